@@ -1,0 +1,6 @@
+namespace Tessary.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string source, string message);
+}

@@ -1,0 +1,8 @@
+namespace Tessary.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

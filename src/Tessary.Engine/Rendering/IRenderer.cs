@@ -1,0 +1,11 @@
+namespace Tessary.Engine.Rendering;
+
+public interface IRenderer
+{
+    /// <summary>Screen size in pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    void Render(DrawList list);
+}

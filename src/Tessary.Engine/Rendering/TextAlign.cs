@@ -1,0 +1,8 @@
+namespace Tessary.Engine.Rendering;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}
