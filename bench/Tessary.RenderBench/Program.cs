@@ -1,0 +1,6 @@
+namespace Tessary.RenderBench;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
