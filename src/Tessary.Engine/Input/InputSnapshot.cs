@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tessary.Engine.Input;
+
+/// <summary>
+/// What the devices report at one instant: the pointer in screen pixels with the origin at the bottom
+/// left and y up, the buttons and keys held, the wheel and the text typed since the last sample.
+/// Edges (pressed, released this frame) are derived by the core from two samples.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PrimaryDown { get; set; }
+
+    public bool SecondaryDown { get; set; }
+
+    public float WheelDelta { get; set; }
+
+    public HashSet<Key> KeysDown { get; } = new();
+
+    public List<TouchPoint> Touches { get; } = new();
+
+    public string TypedText { get; set; } = "";
+}

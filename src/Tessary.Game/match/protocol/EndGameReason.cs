@@ -1,0 +1,7 @@
+namespace Tessary;
+
+public enum EndGameReason
+{
+    OpponentLeft = 0,
+    GameOver = 1,
+}

@@ -1,0 +1,7 @@
+namespace Tessary;
+
+public enum GameType
+{
+    Basic = 0,
+    Advance = 1,
+}

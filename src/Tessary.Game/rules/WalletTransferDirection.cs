@@ -1,0 +1,7 @@
+namespace Tessary;
+
+public enum WalletTransferDirection
+{
+    ColdToExchange = 0,
+    ExchangeToCold = 1,
+}
