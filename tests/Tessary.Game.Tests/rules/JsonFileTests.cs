@@ -83,6 +83,17 @@ public sealed class JsonFileTests : IDisposable
         Assert.Equal(2, ((FixtureRules.FixtureTrigger)((TriggeredAbility)read![1]).trigger!).zoneId);
     }
 
+    [Fact]
+    public void Members_are_written_base_first_in_declaration_order()
+    {
+        string text = config.serializer.Write(new TriggeredAbility { name = "t" });
+        string zone = config.serializer.Write(new GameZoneType { name = "Board" });
+
+        Assert.True(text.IndexOf("\"name\"", StringComparison.Ordinal) < text.IndexOf("\"type\"", StringComparison.Ordinal));
+        Assert.True(text.IndexOf("\"target\"", StringComparison.Ordinal) < text.IndexOf("\"trigger\"", StringComparison.Ordinal));
+        Assert.StartsWith("{\n  \"id\": ", zone);
+    }
+
     private static string Describe(List<Deck> decks) =>
         string.Join(" | ", decks.Select(d => d.name + ": " + string.Join(",", d.cards.Select(e => $"{e.id}x{e.amount}"))));
 }

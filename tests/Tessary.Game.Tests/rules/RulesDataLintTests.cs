@@ -29,6 +29,7 @@ public class RulesDataLintTests
         { "dangling keyword", "card \"Bull Rider\" keyword: keyword 0 has no value 7" },
         { "no mid game", "No Whale card named \"Mid Game\"." },
         { "no coin", "No keyword value \"AddZIL\"." },
+        { "spell stays", "Card type \"Spell\" must move its cards to \"Graveyard\" after their effect." },
     };
 
     [Theory]
@@ -106,6 +107,9 @@ public class RulesDataLintTests
                 break;
             case "no mid game":
                 config.cards[3].name = "Middle Game";
+                break;
+            case "spell stays":
+                config.FindCardType("Spell")!.moveAfterTriggeringEffect = false;
                 break;
             case "no coin":
                 config.keywords[1].values.RemoveAt(5);

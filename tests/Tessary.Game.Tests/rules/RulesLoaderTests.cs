@@ -142,6 +142,19 @@ public class RulesLoaderTests
     }
 
     [Fact]
+    public void A_document_that_cannot_be_read_fails_the_load()
+    {
+        GameConfiguration config = FixtureRules.Load();
+        List<CardType> types = config.cardTypes;
+
+        Func<string, string?> documents = FixtureRules.Documents();
+        Assert.Throws<RulesDataException>(() => config.LoadGameConfigurationAtRuntime(
+            name => name == "keywords" ? throw new IOException("disk gone") : documents(name)));
+
+        Assert.Same(types, config.cardTypes);
+    }
+
+    [Fact]
     public void Tags_after_other_keys_and_untagged_abilities_load()
     {
         GameConfiguration config = FixtureRules.Load(new Dictionary<string, string>

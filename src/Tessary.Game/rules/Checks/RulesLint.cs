@@ -76,6 +76,14 @@ public static class RulesLint
                 problems.Add($"No player stat \"{name}\".");
         }
 
+        // A spent spell, whale or category card must leave the board for the graveyard.
+        int? graveyard = config.FindZone("Graveyard")?.id;
+        foreach (string name in CardTypeNames.Skip(1))
+        {
+            if (config.FindCardType(name) is { } spent && (!spent.moveAfterTriggeringEffect || spent.zoneId != graveyard))
+                problems.Add($"Card type \"{name}\" must move its cards to \"Graveyard\" after their effect.");
+        }
+
         if (config.FindCardType("Creature") is { } creature && !creature.stats.Select(s => s.name).SequenceEqual(["Attack", "Life"]))
             problems.Add("Card type \"Creature\" must have the stats \"Attack\" and \"Life\", in that order.");
     }
