@@ -26,7 +26,7 @@ public class RulesDataLintTests
         { "duplicate card id", "Id 4 is used more than once among the Card definitions." },
         { "no picture", "Card \"Bull Rider\" (0) has no string property \"Picture\"." },
         { "coin second", "Card \"Bitcoin Rally\" (5): its \"Add\" keyword must be its first keyword." },
-        { "dangling keyword", "card \"Bull Rider\" keyword: keyword 0 has no value 7" },
+        { "dangling keyword", "card_library: card \"Bull Rider\" keyword: keyword 0 has no value 7" },
         { "no mid game", "No Whale card named \"Mid Game\"." },
         { "no coin", "No keyword value \"AddZIL\"." },
         { "spell stays", "Card type \"Spell\" must move its cards to \"Graveyard\" after their effect." },
