@@ -47,8 +47,8 @@ public abstract class GameHost
     public void Step()
     {
         AdvanceClocks();
-        foreach (World world in worlds.ToArray())
-            world.RunFrame();
+        for (int i = 0; i < worlds.Count; i++)
+            worlds[i].RunFrame();
         FrameCount++;
     }
 

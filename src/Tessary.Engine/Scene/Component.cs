@@ -22,6 +22,9 @@ public abstract class Component
 
     public World World => Owner.Manager.World;
 
+    /// <summary>The scene loaded in this component's world.</summary>
+    public Scene Scene => Owner.Manager.Active;
+
     public bool Enabled
     {
         get => enabled;

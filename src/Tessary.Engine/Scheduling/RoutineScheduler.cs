@@ -18,13 +18,14 @@ public sealed class RoutineScheduler
 
     /// <summary>
     /// Runs the routine up to its first yield at once and then once per frame as its waits allow.
-    /// With an owner, the routine stops when the owner is disabled or destroyed; an owner that is not
-    /// active gets no routine (a warning is logged).
+    /// With an owner, the routine stops when the owner is disabled or destroyed; an owner that is
+    /// disabled or on an inactive object gets no routine (a warning is logged). Its creation hook may
+    /// start routines.
     /// </summary>
     public RoutineHandle Start(IEnumerator routine, Component? owner = null)
     {
         var handle = new RoutineHandle(routine, owner);
-        if (owner is not null && !owner.IsLive)
+        if (owner is not null && (owner.IsDestroyed || !owner.Enabled || !owner.Owner.ActiveInHierarchy))
         {
             Log.Warn($"Routine not started: {owner.GetType().Name} on {owner.Owner.Name} is not active.");
             handle.IsRunning = false;

@@ -1,3 +1,4 @@
+using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
 
@@ -64,9 +65,20 @@ public sealed class TweenRunner
             if (!tween.IsActive || tween.Parent is not null)
                 continue;
             if (tween.IsLinkDestroyed)
+            {
                 tween.MarkDead();
-            else
+                continue;
+            }
+
+            try
+            {
                 tween.Evaluate(now - tween.StartTime);
+            }
+            catch (Exception e)
+            {
+                tween.MarkDead();
+                Log.Error(e, $"A tween on {tween.Link?.Name ?? "no object"} failed and was stopped");
+            }
         }
 
         active.RemoveAll(static t => !t.IsActive || t.Parent is not null);

@@ -1,4 +1,7 @@
+using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Rendering;
+using Tessary.Engine.Resources;
+using Tessary.Engine.Tests.TestSupport;
 
 namespace Tessary.Engine.Tests.Rendering;
 
@@ -30,5 +33,16 @@ public class PngTextureLoaderTests
 
         Assert.Null(PngTextureLoader.ReadSize(bytes));
         Assert.Null(PngTextureLoader.ReadSize(Header.AsSpan(0, 10)));
+    }
+
+    [Fact]
+    public void A_missing_image_gives_null_with_a_warning()
+    {
+        var w = new SteppedWorld();
+
+        Sprite? sprite = w.Inside(() => Assets.Load<Sprite>("Images/NoSuchCard"));
+
+        Assert.Null(sprite);
+        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Images/NoSuchCard", StringComparison.Ordinal));
     }
 }

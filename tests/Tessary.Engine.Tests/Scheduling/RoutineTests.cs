@@ -43,6 +43,39 @@ public class RoutineTests
         Assert.Equal([0L, 1L, 2L], steps);
     }
 
+    private sealed class StartsEarly : Component
+    {
+        public int Steps { get; private set; }
+
+        protected override void OnCreated() => StartRoutine(Count());
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_creation_hook_may_start_a_routine_but_an_inactive_object_gets_none()
+    {
+        var w = new SteppedWorld();
+        StartsEarly early = w.Scene.CreateEmpty("early").AddComponent<StartsEarly>();
+        SceneObject off = w.Scene.CreateEmpty("off");
+        off.SetActive(false);
+        Probe probe = off.AddComponent<Probe>();
+
+        RoutineHandle refused = w.Inside(() => probe.Run(Steps(new List<long>(), w)));
+        w.Step(2);
+
+        Assert.Equal(3, early.Steps);
+        Assert.False(refused.IsRunning);
+        Assert.Contains(w.Log.Entries, e => e.Message.Contains("not active", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Stopping_between_steps_takes_effect_and_stop_all_stops_every_routine_of_the_component()
     {
