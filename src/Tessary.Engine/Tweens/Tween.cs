@@ -115,8 +115,16 @@ public abstract class Tween
         ApplyAt(Duration, 1f);
     }
 
-    /// <summary>Forgets the start values so they are read again when a sequence reaches the tween.</summary>
-    internal void Rewind() => begun = false;
+    /// <summary>
+    /// Puts back what the tween changed (a zero-length one shows its end at creation) and forgets the
+    /// start values, so they are read again when a sequence reaches it.
+    /// </summary>
+    internal void Rewind()
+    {
+        if (begun)
+            ApplyAt(0, 0f);
+        begun = false;
+    }
 
     internal void MarkDead() => IsActive = false;
 

@@ -53,6 +53,32 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void Sprites_and_lines_emit_their_texture_and_geometry()
+    {
+        var w = new SteppedWorld();
+        var texture = new Texture("Images/Arrow", 64, 32);
+        SceneObject head = w.Scene.CreateEmpty("head");
+        head.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture, new Vector4(0, 0, 64, 32), new Vector2(0.5f, 0), 32);
+        LineRenderer line = w.Scene.CreateEmpty("shaft").AddComponent<LineRenderer>();
+        line.SortingOrder = 1;
+        line.SetPosition(0, new Vector3(-1, -1, 0));
+        line.SetPosition(1, new Vector3(2, 3, 0));
+        (line.StartWidth, line.EndWidth) = (0.2f, 0.1f);
+        line.Material.MainTexture = texture;
+        line.Material.MainTextureScale = new Vector2(5, 1);
+        line.Material.SetTextureOffset(Material.MainTextureProperty, new Vector2(-0.25f, 0));
+
+        w.Step();
+
+        DrawCommand[] commands = w.World.DrawList.Commands.ToArray();
+        Assert.Equal((DrawKind.Quad, new Vector2(2, 1), new Vector2(0.5f, 0)), (commands[0].Kind, commands[0].Size, commands[0].Pivot));
+        Assert.Same(texture, commands[0].Texture);
+        Assert.Equal(DrawKind.Line, commands[1].Kind);
+        Assert.Equal((new Vector2(-1, -1), new Vector2(2, 3), 0.2f, 0.1f), (commands[1].From, commands[1].To, commands[1].StartWidth, commands[1].EndWidth));
+        Assert.Equal((new Vector2(5, 1), new Vector2(-0.25f, 0)), (commands[1].UvScale, commands[1].UvOffset));
+    }
+
+    [Fact]
     public void Sprite_bounds_are_the_world_box_of_the_rotated_scaled_quad()
     {
         var w = new SteppedWorld();

@@ -153,6 +153,22 @@ public class TweenTests
         Assert.True(completed);
     }
 
+    [Fact]
+    public void A_zero_duration_tween_placed_in_a_sequence_waits_for_its_turn()
+    {
+        var w = new SteppedWorld(0.1);
+        Transform t = w.Scene.CreateEmpty("card").Transform;
+        Sequence sequence = w.Inside(() => EngineTweens.Sequence());
+
+        sequence.AppendInterval(0.5).Append(EngineTweens.MoveLocalY(t, 3, 0));
+        Assert.Equal(0f, t.LocalPosition.Y);
+        w.Step(4);
+        Assert.Equal(0f, t.LocalPosition.Y);
+        w.Step();
+
+        Assert.Equal(3f, t.LocalPosition.Y);
+    }
+
     [Theory]
     [InlineData(350f, 10f, 0f)]
     [InlineData(10f, 350f, 0f)]
