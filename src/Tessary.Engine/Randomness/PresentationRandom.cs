@@ -4,7 +4,7 @@ namespace Tessary.Engine.Randomness;
 
 /// <summary>
 /// Randomness for looks only (shakes, effects, jitter), one per world and seedable so stepped tests
-/// repeat exactly. Never use it for game rules: those use the match's own seeded generator.
+/// repeat exactly. Never use it for game rules: those need a generator that every peer seeds alike.
 /// </summary>
 public sealed class PresentationRandom
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tessary.Engine.Scene;
 
 /// <summary>
-/// Euler angles in degrees, applied about z first, then x, then y. That order keeps a card's tilt
+/// Euler angles in degrees, applied about z first, then x, then y. That order keeps a quad's tilt
 /// (x, z) and its spin about y independent, so a spin shows as a flip whatever the tilt.
 /// </summary>
 public static class EulerMath

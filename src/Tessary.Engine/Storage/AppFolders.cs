@@ -1,7 +1,7 @@
 namespace Tessary.Engine.Storage;
 
 /// <summary>
-/// Where the app keeps its files: the data folder (preferences, decks) and the config folder (secrets).
+/// Where the app keeps its files: the data folder (preferences, saved data) and the config folder (secrets).
 /// On Linux these follow XDG: $XDG_DATA_HOME/Tessary or ~/.local/share/Tessary, and
 /// $XDG_CONFIG_HOME/Tessary or ~/.config/Tessary. Tests pass folders of their own.
 /// </summary>
