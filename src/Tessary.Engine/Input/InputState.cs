@@ -18,9 +18,9 @@ public sealed class InputState
 
     public bool PrimaryHeld => current.PrimaryDown;
 
-    public bool PrimaryPressedThisFrame => current.PrimaryDown && !previous.PrimaryDown;
+    public bool PrimaryPressedThisFrame => (current.PrimaryDown && !previous.PrimaryDown) || current.PrimaryPressedSinceLastSample;
 
-    public bool PrimaryReleasedThisFrame => !current.PrimaryDown && previous.PrimaryDown;
+    public bool PrimaryReleasedThisFrame => (!current.PrimaryDown && previous.PrimaryDown) || current.PrimaryReleasedSinceLastSample;
 
     public bool SecondaryHeld => current.SecondaryDown;
 
@@ -68,6 +68,8 @@ public sealed class InputState
         current.PointerPosition = previous.PointerPosition;
         current.PrimaryDown = false;
         current.SecondaryDown = false;
+        current.PrimaryPressedSinceLastSample = false;
+        current.PrimaryReleasedSinceLastSample = false;
         current.WheelDelta = 0;
         current.TypedText = "";
         current.KeysDown.Clear();

@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 pointer;
     private bool primary;
     private bool secondary;
+    private bool clicked;
     private string typed = "";
 
     public ScriptedInput MoveTo(float x, float y) => Queue(false, () => pointer = new Vector2(x, y));
@@ -22,6 +23,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Press() => Queue(true, () => primary = true);
 
     public ScriptedInput Release() => Queue(true, () => primary = false);
+
+    /// <summary>A press and release both within one frame: the frame sees both edges and the button up.</summary>
+    public ScriptedInput Click() => Queue(true, () => (primary, clicked) = (false, true));
 
     public ScriptedInput PressSecondary() => Queue(true, () => secondary = true);
 
@@ -53,6 +57,13 @@ public sealed class ScriptedInput : IInputSource
 
         into.PointerPosition = pointer;
         into.PrimaryDown = primary;
+        if (clicked)
+        {
+            into.PrimaryPressedSinceLastSample = true;
+            into.PrimaryReleasedSinceLastSample = true;
+            clicked = false;
+        }
+
         into.SecondaryDown = secondary;
         into.TypedText = typed;
         typed = "";

@@ -20,21 +20,37 @@ internal sealed class PointerRouter
     public void Route()
     {
         Input.InputState input = world.Input;
-        if (input.PrimaryReleasedThisFrame && pressed is not null)
-        {
-            SceneObject target = pressed;
-            pressed = null;
-            Tell(target, down: false);
-        }
+        bool press = input.PrimaryPressedThisFrame;
+        bool release = input.PrimaryReleasedThisFrame;
 
-        if (!input.PrimaryPressedThisFrame || world.RenderPass.MainCamera is not { } camera)
+        // Both edges in one frame: a quick click (button now up) presses first; a quick re-press (now down) releases first.
+        if (release && input.PrimaryHeld)
+            Release();
+        if (press)
+            Press();
+        if (release && !input.PrimaryHeld)
+            Release();
+    }
+
+    private void Press()
+    {
+        if (world.RenderPass.MainCamera is not { } camera)
             return;
-        Vector2 point = camera.ScreenToWorld(input.PointerPosition);
+        Vector2 point = camera.ScreenToWorld(world.Input.PointerPosition);
         if (world.Physics.PickTopmost(point) is { } hit)
         {
             pressed = hit.Owner;
             Tell(hit.Owner, down: true);
         }
+    }
+
+    private void Release()
+    {
+        if (pressed is null)
+            return;
+        SceneObject target = pressed;
+        pressed = null;
+        Tell(target, down: false);
     }
 
     private static void Tell(SceneObject target, bool down)

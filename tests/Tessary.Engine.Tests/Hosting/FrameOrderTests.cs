@@ -121,7 +121,9 @@ public class FrameOrderTests
         // The screen centre (640, 360) is the world origin; 72 pixels make one unit.
         w.Input.MoveTo(640, 360).Press().MoveTo(1000, 600).Release();
         w.Step(3);
+        w.Input.MoveTo(1000, 600).Click();
+        w.Step();
 
-        Assert.Equal(["card:down", "card:up"], record.Where(r => !r.EndsWith(":update", StringComparison.Ordinal)));
+        Assert.Equal(["card:down", "card:up", "table:down", "table:up"], record.Where(r => !r.EndsWith(":update", StringComparison.Ordinal)));
     }
 }
