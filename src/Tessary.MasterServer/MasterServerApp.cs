@@ -1,3 +1,4 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -32,6 +33,13 @@ public static class MasterServerApp
             .ValidateOnStart();
         builder.Services.AddSingleton<IValidateOptions<MasterServerOptions>, MasterServerOptionsValidator>();
 
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, AccountAttemptPartition);
+            limiter.OnRejected = (rejected, _) => new ValueTask(
+                new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
+                    .ToResult().ExecuteAsync(rejected.HttpContext));
+        });
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IAccountStore>(services => CreateStore(services.GetRequiredService<IOptions<MasterServerOptions>>().Value));
         builder.Services.AddSingleton<AccountService>();
@@ -67,11 +75,27 @@ public static class MasterServerApp
                 await refusal.Error.ToResult().ExecuteAsync(context);
             }
         });
+        app.UseRateLimiter();
         MasterServerEndpoints.Map(app);
 
         // Rooms must hear of every process that ends, from the first one on.
         app.Services.GetRequiredService<RoomService>();
         return app;
+    }
+
+    /// <summary>One fixed window of login and registration attempts per remote address.</summary>
+    private static RateLimitPartition<string> AccountAttemptPartition(HttpContext context)
+    {
+        MasterServerOptions options = context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value;
+        string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (options.AccountAttemptsPerWindow == 0)
+            return RateLimitPartition.GetNoLimiter(address);
+        return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+        {
+            PermitLimit = options.AccountAttemptsPerWindow,
+            Window = options.AccountAttemptWindow,
+            QueueLimit = 0,
+        });
     }
 
     private static IAccountStore CreateStore(MasterServerOptions options) =>

@@ -26,6 +26,14 @@ public sealed class MasterServerOptions
     /// </summary>
     public bool RegisterOnFirstLogin { get; set; }
 
+    /// <summary>
+    /// Login and registration requests one address may make per <see cref="AccountAttemptWindow"/>;
+    /// 0 turns the limit off (a load test from one machine needs it raised).
+    /// </summary>
+    public int AccountAttemptsPerWindow { get; set; } = 30;
+
+    public TimeSpan AccountAttemptWindow { get; set; } = TimeSpan.FromMinutes(1);
+
     public RoomOptions Rooms { get; set; } = new();
 
     public IEnumerable<string> Problems()
@@ -34,6 +42,8 @@ public sealed class MasterServerOptions
             yield return "MasterServer:Pbkdf2Iterations must be at least 100000";
         if (TokenLifetime <= TimeSpan.Zero)
             yield return "MasterServer:TokenLifetime must be positive";
+        if (AccountAttemptsPerWindow < 0 || AccountAttemptWindow <= TimeSpan.Zero)
+            yield return "MasterServer:AccountAttemptsPerWindow must not be negative and AccountAttemptWindow must be positive";
         if (MinPasswordLength is < 1 or > 128)
             yield return "MasterServer:MinPasswordLength must be in 1..128";
         if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString))

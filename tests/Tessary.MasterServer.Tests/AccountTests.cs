@@ -102,6 +102,28 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task Login_attempts_from_one_address_are_limited()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(settings: new Dictionary<string, string?>
+        {
+            ["MasterServer:AccountAttemptsPerWindow"] = "2",
+            ["MasterServer:AccountAttemptWindow"] = "01:00:00",
+        });
+        Client client = server.NewClient();
+
+        LoginResponse first = await client.LoginAsync("alice", "guess one");
+        LoginResponse second = await client.LoginAsync("alice", "guess two");
+        LoginResponse third = await client.LoginAsync("alice", "guess three");
+        RegistrationResponse register = await client.RegisterAsync("alice@example.com", "alice", "correct horse");
+        bool ping = await client.PingServerAsync();
+
+        Assert.Equal((401, 401), (first.Error.status, second.Error.status));
+        Assert.Equal(new ErrorResponse("Too many attempts", "Too many attempts. Please wait a minute and try again.", 429), third.Error);
+        Assert.Equal((false, 429), (register.IsOk, register.Error.status));
+        Assert.True(ping);
+    }
+
+    [Fact]
     public async Task A_server_that_is_not_running_gives_server_down_and_no_exception()
     {
         var client = new Client(new ClientConfig { IpAddress = "http://127.0.0.1", Port = TestMasterServer.UnusedPort() }, new InMemorySecureStore());

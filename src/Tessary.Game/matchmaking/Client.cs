@@ -57,7 +57,7 @@ public sealed class Client : IDisposable
     public async Task<RegistrationResponse> RegisterAsync(string email, string username, string password)
     {
         MasterServerAnswer<LoginOkResponse> answer = await ExchangeAsync(
-            "register", Form(("email", email), ("username", username), ("password", password)),
+            "register", () => Form(("email", email), ("username", username), ("password", password)),
             authorize: false, readSuccess: false, empty: new LoginOkResponse(null));
         return new RegistrationResponse(answer.IsOk, answer.Error);
     }
@@ -65,7 +65,7 @@ public sealed class Client : IDisposable
     public async Task<LoginResponse> LoginAsync(string username, string password)
     {
         MasterServerAnswer<LoginOkResponse> answer = await ExchangeAsync(
-            "login", Form(("username", username), ("password", password)),
+            "login", () => Form(("username", username), ("password", password)),
             authorize: false, readSuccess: true, empty: new LoginOkResponse(null));
         if (!answer.IsOk)
             return new LoginResponse(false, "", answer.Error);
@@ -86,7 +86,7 @@ public sealed class Client : IDisposable
     {
         MasterServerAnswer<CreateGameRoomSuccessResponse> answer = await ExchangeAsync(
             "create_game_room",
-            Form(("name", name), ("max_players", Decimal(maxPlayers)), ("game_type", Decimal((int)gameType))),
+            () => Form(("name", name), ("max_players", Decimal(maxPlayers)), ("game_type", Decimal((int)gameType))),
             authorize: true, readSuccess: true, empty: CreateGameRoomSuccessResponse.None);
         return new CreateGameRoomResponse(answer.IsOk, answer.Success, answer.Error);
     }
@@ -94,14 +94,14 @@ public sealed class Client : IDisposable
     public async Task<FindGameRoomsResponse> FindGameRoomsAsync()
     {
         MasterServerAnswer<FindGameRoomsSuccessResponse> answer = await ExchangeAsync(
-            "find_game_rooms", content: null, authorize: true, readSuccess: true, empty: FindGameRoomsSuccessResponse.None);
+            "find_game_rooms", () => null, authorize: true, readSuccess: true, empty: FindGameRoomsSuccessResponse.None);
         return new FindGameRoomsResponse(answer.IsOk, answer.Success, answer.Error);
     }
 
     public async Task<JoinGameRoomResponse> JoinGameRoomAsync(string roomId)
     {
         MasterServerAnswer<JoinGameRoomSuccessResponse> answer = await ExchangeAsync(
-            "join_game_room", Form(("room_id", roomId)),
+            "join_game_room", () => Form(("room_id", roomId)),
             authorize: true, readSuccess: true, empty: JoinGameRoomSuccessResponse.None);
         return new JoinGameRoomResponse(answer.IsOk, answer.Success, answer.Error);
     }
@@ -125,40 +125,38 @@ public sealed class Client : IDisposable
 
     public void Dispose() => httpClient?.Dispose();
 
+    /// <param name="content">Builds the body (null: none), inside the guard, so a bad field cannot throw to the caller.</param>
     private async Task<MasterServerAnswer<T>> ExchangeAsync<T>(
-        string path, HttpContent? content, bool authorize, bool readSuccess, T empty)
+        string path, Func<HttpContent?> content, bool authorize, bool readSuccess, T empty)
         where T : struct
     {
-        using (content)
+        if (httpClient is null)
+            return MasterServerAnswer<T>.ServerDown(empty);
+        int status = 0;
+        try
         {
-            if (httpClient is null)
-                return MasterServerAnswer<T>.ServerDown(empty);
-            int status = 0;
-            try
-            {
-                using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
-                if (authorize)
-                    request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", secureStore.Get(TokenKey) ?? "");
-                using HttpResponseMessage response = await httpClient.SendAsync(request);
-                status = (int)response.StatusCode;
-                if (response.IsSuccessStatusCode && !readSuccess)
-                    return new MasterServerAnswer<T>(true, empty, ErrorResponse.None);
-                string body = await response.Content.ReadAsStringAsync();
-                return response.IsSuccessStatusCode
-                    ? new MasterServerAnswer<T>(true, ReadRecord<T>(body), ErrorResponse.None)
-                    : new MasterServerAnswer<T>(false, empty, ReadRecord<ErrorResponse>(body));
-            }
-            catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or FormatException)
-            {
-                // The texts of these exceptions can quote the answer (a token among it): leave them out.
-                Log.Warn($"Master-server answer to {path} (status {status}) could not be read: {e.GetType().Name}");
-                return MasterServerAnswer<T>.ServerDown(empty);
-            }
-            catch (Exception e)
-            {
-                Log.Warn($"Master-server request {path} failed: {e.GetType().Name}: {e.Message}");
-                return MasterServerAnswer<T>.ServerDown(empty);
-            }
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content() };
+            if (authorize)
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", secureStore.Get(TokenKey) ?? "");
+            using HttpResponseMessage response = await httpClient.SendAsync(request);
+            status = (int)response.StatusCode;
+            if (response.IsSuccessStatusCode && !readSuccess)
+                return new MasterServerAnswer<T>(true, empty, ErrorResponse.None);
+            string body = await response.Content.ReadAsStringAsync();
+            return response.IsSuccessStatusCode
+                ? new MasterServerAnswer<T>(true, ReadRecord<T>(body), ErrorResponse.None)
+                : new MasterServerAnswer<T>(false, empty, ReadRecord<ErrorResponse>(body));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or FormatException)
+        {
+            // The texts of these exceptions can quote the answer (a token among it): leave them out.
+            Log.Warn($"Master-server answer to {path} (status {status}) could not be read: {e.GetType().Name}");
+            return MasterServerAnswer<T>.ServerDown(empty);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Master-server request {path} failed: {e.GetType().Name}: {e.Message}");
+            return MasterServerAnswer<T>.ServerDown(empty);
         }
     }
 

@@ -6,6 +6,9 @@ namespace Tessary.MasterServer.Api;
 /// <summary>The paths the game's client and the game servers use; every answer is JSON.</summary>
 public static class MasterServerEndpoints
 {
+    /// <summary>The rate-limit policy of login and registration.</summary>
+    public const string AccountAttempts = "account-attempts";
+
     private static readonly object Empty = new();
 
     public static void Map(WebApplication app)
@@ -20,7 +23,7 @@ public static class MasterServerEndpoints
             string password = FieldRules.Password(form.Required("password"));
             await accounts.RegisterAsync(email, username, password);
             return Results.Json(Empty);
-        });
+        }).RequireRateLimiting(AccountAttempts);
 
         app.MapPost("/login", async (HttpRequest request, AccountService accounts) =>
         {
@@ -28,7 +31,7 @@ public static class MasterServerEndpoints
             string username = FieldRules.Username(form.Required("username"));
             string password = FieldRules.Password(form.Required("password"));
             return Results.Json(new TokenAnswer(await accounts.LoginAsync(username, password)));
-        });
+        }).RequireRateLimiting(AccountAttempts);
 
         app.MapPost("/create_game_room", async (HttpContext context, AccountService accounts, RoomService rooms) =>
         {

@@ -59,7 +59,8 @@ public sealed class TestMasterServer : IAsyncDisposable
     {
         string folder = Directory.CreateTempSubdirectory("tessary-master-").FullName;
         (string connection, Func<Task> drop) = await TestStores.CreateEmptyAsync(store, folder);
-        int firstPort = 42000 + (Interlocked.Increment(ref nextRange) % 100 * 40);
+        // Below the system's ephemeral ports, so no outgoing connection of another test takes one.
+        int firstPort = 21000 + (Interlocked.Increment(ref nextRange) % 100 * 40);
         var values = new Dictionary<string, string?>
         {
             ["Urls"] = "http://127.0.0.1:0",
