@@ -44,6 +44,8 @@ public sealed class Client : IDisposable
             return;
         }
 
+        if (baseAddress.Scheme == Uri.UriSchemeHttp && !baseAddress.IsLoopback)
+            Log.Warn("The master server is reached over plain http: passwords and login tokens travel unencrypted; use https");
         httpClient = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         httpClient.BaseAddress = baseAddress;
         httpClient.MaxResponseContentBufferSize = MaxAnswerBytes;

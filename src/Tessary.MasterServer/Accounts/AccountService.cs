@@ -47,6 +47,12 @@ public sealed class AccountService(
             throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
         }
 
+        if (account.Password.Iterations < options.Value.Pbkdf2Iterations)
+        {
+            // The iteration setting was raised since this hash was made: bring it up to date now that the password is known.
+            await store.UpdatePasswordAsync(account.Id, hasher.Hash(password));
+        }
+
         DateTimeOffset now = time.GetUtcNow();
         (string token, byte[] tokenHash) = LoginToken.Create();
         await store.AddSessionAsync(tokenHash, account.Id, now + options.Value.TokenLifetime);

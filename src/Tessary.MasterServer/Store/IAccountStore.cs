@@ -13,6 +13,8 @@ public interface IAccountStore
 
     Task<AccountRecord?> FindAccountAsync(string username);
 
+    Task UpdatePasswordAsync(long accountId, PasswordHash password);
+
     Task AddSessionAsync(byte[] tokenHash, long accountId, DateTimeOffset expiresAt);
 
     /// <summary>The account of an unexpired session, or null.</summary>

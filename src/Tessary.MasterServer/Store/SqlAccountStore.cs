@@ -44,6 +44,15 @@ public abstract class SqlAccountStore : IAccountStore
             new PasswordHash((byte[])reader.GetValue(3), (byte[])reader.GetValue(4), reader.GetInt32(5)));
     }
 
+    public async Task UpdatePasswordAsync(long accountId, PasswordHash password)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await using DbCommand command = Command(connection,
+            "UPDATE accounts SET password_salt = @salt, password_hash = @hash, password_iterations = @iterations WHERE id = @id",
+            ("salt", password.Salt), ("hash", password.Hash), ("iterations", password.Iterations), ("id", accountId));
+        await command.ExecuteNonQueryAsync();
+    }
+
     public async Task AddSessionAsync(byte[] tokenHash, long accountId, DateTimeOffset expiresAt)
     {
         await using DbConnection connection = await OpenAsync();

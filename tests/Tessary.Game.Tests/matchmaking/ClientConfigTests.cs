@@ -54,6 +54,21 @@ public class ClientConfigTests
         Assert.Equal(expected, baseAddress!.ToString());
     }
 
+    [Theory]
+    [InlineData("http://10.0.0.1", 1)]
+    [InlineData("http://127.0.0.1", 0)]
+    [InlineData("https://10.0.0.1", 0)]
+    public void Plain_http_beyond_this_machine_is_warned_about(string address, int warnings)
+    {
+        var loop = new WorldLoop();
+        using var entered = loop.World.Enter();
+
+        using var client = new Client(new ClientConfig { IpAddress = address, Port = 8080 }, new InMemorySecureStore());
+
+        Assert.True(client.IsConfigured);
+        Assert.Equal(warnings, loop.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
     [Fact]
     public void Settings_come_from_the_file_and_the_environment_wins()
     {

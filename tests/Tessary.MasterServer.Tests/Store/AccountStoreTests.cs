@@ -37,6 +37,22 @@ public class AccountStoreTests
 
     [Theory]
     [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    public async Task A_password_hash_can_be_replaced(string kind)
+    {
+        await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);
+        AccountRecord account = (await store.Store.TryAddAccountAsync("alice", "a@example.com", Password, Now))!;
+        var stronger = new PasswordHash([7, 7], [8, 8], 600_000);
+
+        await store.Store.UpdatePasswordAsync(account.Id, stronger);
+        PasswordHash stored = (await store.Store.FindAccountAsync("alice"))!.Password;
+
+        Assert.Equal(stronger.Salt, stored.Salt);
+        Assert.Equal(stronger.Hash, stored.Hash);
+        Assert.Equal(600_000, stored.Iterations);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
     public async Task Sessions_answer_until_they_expire_and_are_then_removed(string kind)
     {
         await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);
