@@ -52,7 +52,7 @@ public static class MasterServerApp
             builder.WebHost.UseUrls(DefaultUrl);
 
         WebApplication app = builder.Build();
-        LogProblems(app);
+        LogStartup(app);
         app.UseExceptionHandler(new ExceptionHandlerOptions
         {
             ExceptionHandler = WriteFault,
@@ -103,7 +103,7 @@ public static class MasterServerApp
             ? new SqliteAccountStore(options.SqliteConnectionString)
             : new PostgresAccountStore(options.PostgresConnectionString);
 
-    private static void LogProblems(WebApplication app)
+    private static void LogStartup(WebApplication app)
     {
         MasterServerOptions options = app.Services.GetRequiredService<IOptions<MasterServerOptions>>().Value;
         if (string.IsNullOrWhiteSpace(options.Rooms.GameServerPath))
