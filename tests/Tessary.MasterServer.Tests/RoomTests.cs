@@ -55,6 +55,21 @@ public class RoomTests
     }
 
     [Fact]
+    public async Task Joins_at_the_same_moment_cannot_overfill_a_room()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client host, _) = await server.PlayerAsync("alice");
+        (Client guest, _) = await server.PlayerAsync("bob");
+        await host.CreateGameRoomAsync("Pair", 2, GameType.Basic);
+        string roomId = Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).id;
+
+        JoinGameRoomResponse[] joins = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => guest.JoinGameRoomAsync(roomId)));
+
+        Assert.Single(joins, j => j.IsOk);
+        Assert.All(joins.Where(j => !j.IsOk), j => Assert.Equal(409, j.Error.status));
+    }
+
+    [Fact]
     public async Task The_game_servers_report_counts_and_started_stays_set()
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();
