@@ -58,10 +58,7 @@ public class RoomTests
     public async Task Joins_at_the_same_moment_cannot_overfill_a_room()
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();
-        (Client host, _) = await server.PlayerAsync("alice");
-        (Client guest, _) = await server.PlayerAsync("bob");
-        await host.CreateGameRoomAsync("Pair", 2, GameType.Basic);
-        string roomId = Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).id;
+        (Client guest, string roomId) = await OpenRoomAsync(server, maxPlayers: 2);
 
         JoinGameRoomResponse[] joins = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => guest.JoinGameRoomAsync(roomId)));
 
@@ -73,10 +70,7 @@ public class RoomTests
     public async Task The_game_servers_report_counts_and_started_stays_set()
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();
-        (Client host, _) = await server.PlayerAsync("alice");
-        (Client guest, _) = await server.PlayerAsync("bob");
-        await host.CreateGameRoomAsync("Room", 8, GameType.Basic);
-        string roomId = Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).id;
+        (Client guest, string roomId) = await OpenRoomAsync(server, maxPlayers: 8);
 
         string first = await server.StubReportAsync(roomId, "num_players=1&is_started=False");
         int counted = Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).num_players;
@@ -140,5 +134,14 @@ public class RoomTests
         Assert.True(first.IsOk);
         Assert.Equal((false, 409), (second.IsOk, second.Error.status));
         Assert.True(others.IsOk);
+    }
+
+    /// <summary>Alice creates a room; Bob, who will join it, finds its id.</summary>
+    private static async Task<(Client Guest, string RoomId)> OpenRoomAsync(TestMasterServer server, int maxPlayers)
+    {
+        (Client host, _) = await server.PlayerAsync("alice");
+        (Client guest, _) = await server.PlayerAsync("bob");
+        Assert.True((await host.CreateGameRoomAsync("Room", maxPlayers, GameType.Basic)).IsOk);
+        return (guest, Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).id);
     }
 }
