@@ -1,6 +1,6 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/ping", () => Results.Ok());
-app.Run();
+using Tessary.MasterServer;
+
+WebApplication app = MasterServerApp.Create(args);
+await app.RunAsync();
 
 public partial class Program;

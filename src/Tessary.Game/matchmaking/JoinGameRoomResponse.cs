@@ -1,0 +1,3 @@
+namespace Strelm;
+
+public readonly record struct JoinGameRoomResponse(bool IsOk, JoinGameRoomSuccessResponse Success, ErrorResponse Error);

@@ -1,0 +1,3 @@
+namespace Strelm;
+
+public readonly record struct RegistrationResponse(bool IsOk, ErrorResponse Error);

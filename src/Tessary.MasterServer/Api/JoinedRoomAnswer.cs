@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Tessary.MasterServer.Api;
+
+public sealed record JoinedRoomAnswer(
+    [property: JsonPropertyName("ip_address")] string IpAddress,
+    [property: JsonPropertyName("port")] int Port);

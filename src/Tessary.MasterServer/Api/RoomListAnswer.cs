@@ -1,0 +1,5 @@
+using System.Text.Json.Serialization;
+
+namespace Tessary.MasterServer.Api;
+
+public sealed record RoomListAnswer([property: JsonPropertyName("game_rooms")] IReadOnlyList<ListedRoom> GameRooms);

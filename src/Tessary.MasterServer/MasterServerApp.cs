@@ -1,0 +1,126 @@
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
+using Tessary.MasterServer.Accounts;
+using Tessary.MasterServer.Api;
+using Tessary.MasterServer.Rooms;
+using Tessary.MasterServer.Store;
+
+namespace Tessary.MasterServer;
+
+/// <summary>Builds the master server: settings, store, room allocator, the JSON error pipeline and the paths.</summary>
+public static class MasterServerApp
+{
+    /// <summary>Where Kestrel listens when no "Urls" setting says otherwise: this machine only.</summary>
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    private const int MaxRequestBytes = 16 * 1024;
+
+    /// <param name="configure">Lets tests add settings or replace services (the time provider, the allocator).</param>
+    public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
+    {
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+        });
+        builder.Services.Configure<FormOptions>(FormFields.Limit);
+        builder.Services.AddOptions<MasterServerOptions>()
+            .Bind(builder.Configuration.GetSection(MasterServerOptions.Section))
+            .ValidateOnStart();
+        builder.Services.AddSingleton<IValidateOptions<MasterServerOptions>, MasterServerOptionsValidator>();
+
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, AccountAttemptPartition);
+            limiter.OnRejected = (rejected, _) => new ValueTask(
+                new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
+                    .ToResult().ExecuteAsync(rejected.HttpContext));
+        });
+        builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<IAccountStore>(services => CreateStore(services.GetRequiredService<IOptions<MasterServerOptions>>().Value));
+        builder.Services.AddSingleton<AccountService>();
+        builder.Services.AddSingleton<RoomRegistry>();
+        builder.Services.AddSingleton<RoomService>();
+        builder.Services.TryAddSingleton<IRoomAllocator, LocalProcessRoomAllocator>();
+
+        configure?.Invoke(builder);
+        if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
+            builder.WebHost.UseUrls(DefaultUrl);
+
+        WebApplication app = builder.Build();
+        LogStartup(app);
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = WriteFault,
+            StatusCodeSelector = e => e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError,
+        });
+        app.UseStatusCodePages(async context =>
+        {
+            if (!context.HttpContext.Response.HasStarted && context.HttpContext.Response.ContentLength is null)
+                await ApiError.ForStatus(context.HttpContext.Response.StatusCode).ToResult().ExecuteAsync(context.HttpContext);
+        });
+        app.Use(async (context, next) =>
+        {
+            try
+            {
+                await next(context);
+            }
+            catch (ApiRefusal refusal) when (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                await refusal.Error.ToResult().ExecuteAsync(context);
+            }
+        });
+        app.UseRateLimiter();
+        MasterServerEndpoints.Map(app);
+
+        // Rooms must hear of every process that ends, from the first one on.
+        app.Services.GetRequiredService<RoomService>();
+        return app;
+    }
+
+    /// <summary>One fixed window of login and registration attempts per remote address.</summary>
+    private static RateLimitPartition<string> AccountAttemptPartition(HttpContext context)
+    {
+        MasterServerOptions options = context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value;
+        string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (options.AccountAttemptsPerWindow == 0)
+            return RateLimitPartition.GetNoLimiter(address);
+        return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+        {
+            PermitLimit = options.AccountAttemptsPerWindow,
+            Window = options.AccountAttemptWindow,
+            QueueLimit = 0,
+        });
+    }
+
+    private static IAccountStore CreateStore(MasterServerOptions options) =>
+        string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteAccountStore(options.SqliteConnectionString)
+            : new PostgresAccountStore(options.PostgresConnectionString);
+
+    private static void LogStartup(WebApplication app)
+    {
+        MasterServerOptions options = app.Services.GetRequiredService<IOptions<MasterServerOptions>>().Value;
+        if (string.IsNullOrWhiteSpace(options.Rooms.GameServerPath))
+            app.Logger.LogWarning("MasterServer:Rooms:GameServerPath is not set: creating rooms will be refused");
+        app.Logger.LogInformation("Account store: {Store}",
+            string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? "SQLite" : "PostgreSQL");
+    }
+
+    private static async Task WriteFault(HttpContext context)
+    {
+        Exception? fault = context.Features.Get<IExceptionHandlerFeature>()?.Error;
+        if (fault is not BadHttpRequestException)
+        {
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Tessary.MasterServer")
+                .LogError("Request {Path} failed: {Fault}", context.Request.Path, fault?.GetType().Name);
+        }
+
+        await ApiError.ForStatus(context.Response.StatusCode).ToResult().ExecuteAsync(context);
+    }
+}

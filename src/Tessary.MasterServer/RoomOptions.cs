@@ -1,0 +1,41 @@
+namespace Tessary.MasterServer;
+
+/// <summary>The settings of "MasterServer:Rooms": how rooms are started and where players reach them.</summary>
+public sealed class RoomOptions
+{
+    /// <summary>The game-server executable; rooms cannot be created while it is unset.</summary>
+    public string? GameServerPath { get; set; }
+
+    /// <summary>Arguments put before the room's own (port, room id, internal id, game type), e.g. a program file.</summary>
+    public List<string> GameServerArguments { get; set; } = [];
+
+    public int PortRangeStart { get; set; } = 7700;
+
+    public int PortRangeEnd { get; set; } = 7799;
+
+    /// <summary>The host name or address players connect to; it has no scheme.</summary>
+    public string PublicAddress { get; set; } = "127.0.0.1";
+
+    /// <summary>
+    /// The master server's address as the game servers reach it ("http://127.0.0.1:5080"); when unset,
+    /// the first address this server listens on.
+    /// </summary>
+    public string? AddressForGameServers { get; set; }
+
+    /// <summary>How long a created or joined seat counts as taken before the game server reports it.</summary>
+    public TimeSpan SeatReservation { get; set; } = TimeSpan.FromSeconds(15);
+
+    public int MaxRoomsPerAccount { get; set; } = 3;
+
+    public IEnumerable<string> Problems()
+    {
+        if (PortRangeStart is < 1 or > 65535 || PortRangeEnd is < 1 or > 65535 || PortRangeEnd < PortRangeStart)
+            yield return "MasterServer:Rooms:PortRangeStart..PortRangeEnd must be a range within 1..65535";
+        if (string.IsNullOrWhiteSpace(PublicAddress) || PublicAddress.Contains("://", StringComparison.Ordinal))
+            yield return "MasterServer:Rooms:PublicAddress must be a bare host name or address";
+        if (SeatReservation < TimeSpan.Zero)
+            yield return "MasterServer:Rooms:SeatReservation must not be negative";
+        if (MaxRoomsPerAccount < 1)
+            yield return "MasterServer:Rooms:MaxRoomsPerAccount must be at least 1";
+    }
+}

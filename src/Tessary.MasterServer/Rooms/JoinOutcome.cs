@@ -1,0 +1,9 @@
+namespace Tessary.MasterServer.Rooms;
+
+public enum JoinOutcome
+{
+    Admitted,
+    Unknown,
+    Full,
+    Started,
+}

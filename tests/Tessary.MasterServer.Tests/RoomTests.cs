@@ -1,0 +1,147 @@
+using Strelm;
+using Tessary.MasterServer.Tests.Support;
+
+namespace Tessary.MasterServer.Tests;
+
+/// <summary>Creating, listing and joining rooms, their game-server processes and their reports, on loopback.</summary>
+public class RoomTests
+{
+    [Fact]
+    public async Task A_created_room_runs_its_game_server_and_is_listed_without_its_internal_id()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client host, string hostToken) = await server.PlayerAsync("alice");
+        (Client guest, _) = await server.PlayerAsync("bob");
+
+        CreateGameRoomResponse created = await host.CreateGameRoomAsync("  Whale room ", 8, GameType.Advance);
+        FindGameRoomsResponse found = await guest.FindGameRoomsAsync();
+        GameRoom room = Assert.Single(found.Success.game_rooms);
+        string[] arguments = await server.RoomArgumentsAsync(room.id);
+        using HttpResponseMessage rawList = await server.PostFormAsync("find_game_rooms", [], hostToken);
+        string listText = await rawList.Content.ReadAsStringAsync();
+
+        Assert.True(created.IsOk);
+        Assert.Equal(new CreateGameRoomSuccessResponse("127.0.0.1", server.FirstRoomPort, "Whale room", 1), created.Success);
+        Assert.Equal(("Whale room", 8, 0, 1), (room.name, room.max_players, room.num_players, room.game_type));
+        Assert.Equal(server.FirstRoomPort.ToString(), arguments[0]);
+        Assert.Equal(room.id, arguments[1]);
+        string internalId = arguments[2];
+        Assert.Matches("^[0-9a-f]{64}$", internalId);
+        Assert.Equal("1", arguments[3]);
+        Assert.Equal(("http://127.0.0.1", server.Port.ToString()), (arguments[4], arguments[5]));
+        Assert.DoesNotContain(internalId, listText, StringComparison.Ordinal);
+        Assert.DoesNotContain(server.Log.Lines, line => line.Contains(internalId, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Joins_are_admitted_until_the_room_is_full_and_unknown_rooms_are_404()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client host, _) = await server.PlayerAsync("alice");
+        (Client second, _) = await server.PlayerAsync("bob");
+        (Client third, _) = await server.PlayerAsync("carol");
+        CreateGameRoomResponse created = await host.CreateGameRoomAsync("Pair", 2, GameType.Basic);
+        string roomId = Assert.Single((await second.FindGameRoomsAsync()).Success.game_rooms).id;
+
+        JoinGameRoomResponse admitted = await second.JoinGameRoomAsync(roomId);
+        JoinGameRoomResponse full = await third.JoinGameRoomAsync(roomId);
+        FindGameRoomsResponse listed = await third.FindGameRoomsAsync();
+        JoinGameRoomResponse unknown = await third.JoinGameRoomAsync("00112233445566778899aabb");
+
+        Assert.Equal(new JoinGameRoomSuccessResponse("127.0.0.1", created.Success.port), admitted.Success);
+        Assert.Equal(new ErrorResponse("Conflict", "That room is full.", 409), full.Error);
+        Assert.Empty(listed.Success.game_rooms);
+        Assert.Equal((false, 404), (unknown.IsOk, unknown.Error.status));
+    }
+
+    [Fact]
+    public async Task Joins_at_the_same_moment_cannot_overfill_a_room()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client guest, string roomId) = await OpenRoomAsync(server, maxPlayers: 2);
+
+        JoinGameRoomResponse[] joins = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => guest.JoinGameRoomAsync(roomId)));
+
+        Assert.Single(joins, j => j.IsOk);
+        Assert.All(joins.Where(j => !j.IsOk), j => Assert.Equal(409, j.Error.status));
+    }
+
+    [Fact]
+    public async Task The_game_servers_report_counts_and_started_stays_set()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client guest, string roomId) = await OpenRoomAsync(server, maxPlayers: 8);
+
+        string first = await server.StubReportAsync(roomId, "num_players=1&is_started=False");
+        int counted = Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).num_players;
+        string started = await server.StubReportAsync(roomId, "num_players=2&is_started=True");
+        string after = await server.StubReportAsync(roomId, "num_players=1&is_started=False");
+        FindGameRoomsResponse listed = await guest.FindGameRoomsAsync();
+        JoinGameRoomResponse join = await guest.JoinGameRoomAsync(roomId);
+
+        Assert.Equal(["HTTP/1.1 200 OK", "HTTP/1.1 200 OK", "HTTP/1.1 200 OK"], new[] { first, started, after });
+        Assert.Equal(1, counted);
+        Assert.Empty(listed.Success.game_rooms);
+        Assert.Equal(new ErrorResponse("Conflict", "That game has already started.", 409), join.Error);
+    }
+
+    [Fact]
+    public async Task A_room_ends_with_its_process_and_its_port_is_free_again()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(roomPorts: 1);
+        (Client host, _) = await server.PlayerAsync("alice");
+        CreateGameRoomResponse first = await host.CreateGameRoomAsync("First", 8, GameType.Basic);
+        string roomId = Assert.Single((await host.FindGameRoomsAsync()).Success.game_rooms).id;
+
+        CreateGameRoomResponse noPort = await host.CreateGameRoomAsync("Second", 8, GameType.Basic);
+        await server.StopRoomAsync(roomId);
+        FindGameRoomsResponse afterExit = await host.FindGameRoomsAsync();
+        JoinGameRoomResponse join = await host.JoinGameRoomAsync(roomId);
+        CreateGameRoomResponse again = await host.CreateGameRoomAsync("Second", 8, GameType.Basic);
+
+        Assert.Equal((false, 503), (noPort.IsOk, noPort.Error.status));
+        Assert.Empty(afterExit.Success.game_rooms);
+        Assert.Equal((false, 404), (join.IsOk, join.Error.status));
+        Assert.True(again.IsOk);
+        Assert.Equal(first.Success.port, again.Success.port);
+    }
+
+    [Fact]
+    public async Task A_game_server_that_cannot_start_gives_503_and_no_room()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(
+            settings: new Dictionary<string, string?> { ["MasterServer:Rooms:GameServerPath"] = "/nonexistent/game-server" });
+        (Client host, _) = await server.PlayerAsync("alice");
+
+        CreateGameRoomResponse created = await host.CreateGameRoomAsync("Room", 8, GameType.Basic);
+
+        Assert.Equal(new ErrorResponse("Unavailable", "No game server is free. Please try again later.", 503), created.Error);
+        Assert.Equal(0, server.Rooms.Count);
+    }
+
+    [Fact]
+    public async Task One_player_holds_a_limited_number_of_rooms()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(
+            settings: new Dictionary<string, string?> { ["MasterServer:Rooms:MaxRoomsPerAccount"] = "1" });
+        (Client host, _) = await server.PlayerAsync("alice");
+        (Client other, _) = await server.PlayerAsync("bob");
+
+        CreateGameRoomResponse first = await host.CreateGameRoomAsync("One", 8, GameType.Basic);
+        CreateGameRoomResponse second = await host.CreateGameRoomAsync("Two", 8, GameType.Basic);
+        CreateGameRoomResponse others = await other.CreateGameRoomAsync("Three", 8, GameType.Basic);
+
+        Assert.True(first.IsOk);
+        Assert.Equal((false, 409), (second.IsOk, second.Error.status));
+        Assert.True(others.IsOk);
+    }
+
+    /// <summary>Alice creates a room; Bob, who will join it, finds its id.</summary>
+    private static async Task<(Client Guest, string RoomId)> OpenRoomAsync(TestMasterServer server, int maxPlayers)
+    {
+        (Client host, _) = await server.PlayerAsync("alice");
+        (Client guest, _) = await server.PlayerAsync("bob");
+        Assert.True((await host.CreateGameRoomAsync("Room", maxPlayers, GameType.Basic)).IsOk);
+        return (guest, Assert.Single((await guest.FindGameRoomsAsync()).Success.game_rooms).id);
+    }
+}

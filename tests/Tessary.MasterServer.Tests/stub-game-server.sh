@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# Test stand-in for the game-server process. The master server runs it as
+#   stub-game-server.sh <control folder> <port> <room id> <internal id> <game type>
+# It writes its arguments and environment to <control folder>/<room id>.args, sends the report in
+# <room id>.report (a form tail such as "num_players=1&is_started=True") when that file appears, writing
+# the answer's status line to <room id>.reported, and exits when <room id>.exit appears (or after 60 s).
+set -u
+dir=$1 port=$2 room=$3 internal=$4 type=${5-}
+
+printf '%s\n' "$port" "$room" "$internal" "$type" "${TESSARY_MASTER_IP_ADDRESS-}" "${TESSARY_MASTER_PORT-}" >"$dir/$room.args.tmp"
+mv "$dir/$room.args.tmp" "$dir/$room.args"
+
+report() {
+    local body="id=$room&internal_id=$internal&$1"
+    local host=${TESSARY_MASTER_IP_ADDRESS#*://}
+    exec 3<>"/dev/tcp/$host/$TESSARY_MASTER_PORT" || return 1
+    printf 'POST /update_game_room HTTP/1.1\r\nHost: %s\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: %d\r\nConnection: close\r\n\r\n%s' \
+        "$host" "${#body}" "$body" >&3
+    local status
+    IFS= read -r status <&3
+    exec 3<&-
+    printf '%s\n' "${status%$'\r'}" >"$dir/$room.reported.tmp"
+    mv "$dir/$room.reported.tmp" "$dir/$room.reported"
+}
+
+end=$((SECONDS + 60))
+while [ "$SECONDS" -lt "$end" ]; do
+    if [ -e "$dir/$room.report" ]; then
+        tail=$(cat "$dir/$room.report")
+        rm -f "$dir/$room.report"
+        report "$tail"
+    fi
+    [ -e "$dir/$room.exit" ] && exit 0
+    sleep 0.05
+done
+exit 3
