@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tessary.Networking.Wire;
@@ -61,8 +63,15 @@ public sealed class NetWriter
 
     public void WriteIdentity(NetId id) => WriteUInt32(id.Value);
 
+    /// <summary>An enumeration as the int32 of its number (int-sized enums are written without boxing).</summary>
     public void WriteEnum<TEnum>(TEnum value)
-        where TEnum : struct, Enum => WriteInt32(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        where TEnum : struct, Enum
+    {
+        if (Unsafe.SizeOf<TEnum>() == sizeof(int))
+            WriteInt32(Unsafe.As<TEnum, int>(ref value));
+        else
+            WriteInt32(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     public void WriteString(string? value)
     {
@@ -119,6 +128,21 @@ public sealed class NetWriter
             writeElement(this, items[i]);
     }
 
+    public void WriteIntArray(int[]? items)
+    {
+        WriteCount(items?.Length);
+        if (items is null)
+            return;
+        if (BitConverter.IsLittleEndian)
+        {
+            WriteBytes(MemoryMarshal.AsBytes(items.AsSpan()));
+            return;
+        }
+
+        for (int i = 0; i < items.Length; i++)
+            WriteInt32(items[i]);
+    }
+
     public void WriteIntArray(IReadOnlyList<int>? items)
     {
         WriteCount(items?.Count);
@@ -135,5 +159,54 @@ public sealed class NetWriter
         WriteBool(value is not null);
         if (value is not null)
             writeFields(this, value);
+    }
+
+    public void WriteStrings(string?[]? items)
+    {
+        WriteCount(items?.Length);
+        if (items is null)
+            return;
+        for (int i = 0; i < items.Length; i++)
+            WriteString(items[i]);
+    }
+
+    public void WriteRecords<T>(T[]? items)
+        where T : INetRecord<T>
+    {
+        WriteCount(items?.Length);
+        if (items is null)
+            return;
+        for (int i = 0; i < items.Length; i++)
+            items[i].Write(this);
+    }
+
+    public void WriteRecords<T>(List<T>? items)
+        where T : INetRecord<T>
+    {
+        WriteCount(items?.Count);
+        if (items is null)
+            return;
+        Span<T> span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+            span[i].Write(this);
+    }
+
+    /// <summary>A nullable record: a presence byte, then its fields when present.</summary>
+    public void WriteNullableRecord<T>(T? record)
+        where T : class, INetRecord<T>
+    {
+        WriteBool(record is not null);
+        record?.Write(this);
+    }
+
+    /// <summary>An array of nullable records: each element carries its own presence byte.</summary>
+    public void WriteNullableRecords<T>(T?[]? items)
+        where T : class, INetRecord<T>
+    {
+        WriteCount(items?.Length);
+        if (items is null)
+            return;
+        for (int i = 0; i < items.Length; i++)
+            WriteNullableRecord(items[i]);
     }
 }
