@@ -1,0 +1,52 @@
+namespace Tessary;
+
+/// <summary>Checks that every id the rules data names exists in the data.</summary>
+public static class RulesIntegrity
+{
+    /// <summary>Every reference of the configuration that names no definition, as readable problems.</summary>
+    public static List<string> FindDanglingReferences(GameConfiguration config)
+    {
+        var collector = new RulesReferenceCollector();
+        foreach (object item in RulesObjectWalker.Walk(config.serializer.TypedSettings.ContractResolver!, Roots(config)))
+        {
+            if (item is IRulesReferences owner)
+                owner.CollectReferences(collector);
+        }
+
+        var problems = new List<string>();
+        foreach (RulesReference reference in collector.References)
+        {
+            if (!Resolves(config, reference))
+                problems.Add(Describe(reference));
+        }
+
+        return problems;
+    }
+
+    /// <summary>The ids held by each kind, in document order (duplicates included).</summary>
+    public static IEnumerable<int> IdsOf(GameConfiguration config, RulesIdKind kind) => kind switch
+    {
+        RulesIdKind.GameZone => config.gameZones.Select(z => z.id),
+        RulesIdKind.PlayerStat => config.playerStats.Select(s => s.id),
+        RulesIdKind.CardStat => config.CardStats().Select(s => s.id),
+        RulesIdKind.CardType => config.cardTypes.Select(t => t.id),
+        RulesIdKind.Keyword => config.keywords.Select(k => k.id),
+        RulesIdKind.Card => config.cards.Select(c => c.id),
+        _ => [],
+    };
+
+    internal static IEnumerable<object?> Roots(GameConfiguration config) =>
+        [config.properties, config.gameZones, config.playerStats, config.cardTypes, config.keywords, config.cardSets];
+
+    private static bool Resolves(GameConfiguration config, RulesReference reference)
+    {
+        if (reference.ValueId is not int valueId)
+            return IdsOf(config, reference.Kind).Contains(reference.Id);
+        Keyword? keyword = config.keywords.FirstOrDefault(k => k.id == reference.Id);
+        return keyword is not null && valueId >= 0 && valueId < keyword.values.Count;
+    }
+
+    private static string Describe(RulesReference reference) => reference.ValueId is not null
+        ? $"{reference.Where}: keyword {reference.Id} has no value {reference.ValueId}"
+        : $"{reference.Where}: no {reference.Kind} with id {reference.Id}";
+}

@@ -1,0 +1,46 @@
+using Tessary.Engine.Hosting;
+using Tessary.Engine.Resources;
+
+namespace Tessary;
+
+/// <summary>
+/// Holds the rules data, the default deck and the player's decks of one world (the client, the match
+/// server and the bot each have their own).
+/// </summary>
+public class GameManager
+{
+    public const string DefaultDeckResource = "DefaultDeck";
+
+    public GameConfiguration config = new();
+    public Deck? defaultDeck;
+    public List<Deck> playerDecks = [];
+    public string? playerName;
+    public bool isPlayerLoggedIn;
+
+    /// <summary>The current world's instance, created on first use.</summary>
+    public static GameManager Instance => World.Current.Singleton<GameManager>();
+
+    /// <summary>Run once at application start-up.</summary>
+    public void Init() => isPlayerLoggedIn = false;
+
+    /// <summary>Reloads the rules documents into the same configuration; a failure keeps the old rules and throws.</summary>
+    public void Initialize() => config.LoadGameConfigurationAtRuntime();
+
+    /// <summary>
+    /// Reads the "DefaultDeck" resource (type names off) into <see cref="defaultDeck"/>; a missing resource
+    /// leaves it as it was. True when a deck was read.
+    /// </summary>
+    public bool LoadDefaultDeck() => LoadDefaultDeck(ResourceStore.LoadText);
+
+    public bool LoadDefaultDeck(Func<string, string?> readResource)
+    {
+        string? text = readResource(DefaultDeckResource);
+        if (text is null)
+            return false;
+        Deck? deck = config.LoadJSONString<Deck>(text);
+        if (deck is null)
+            return false;
+        defaultDeck = deck;
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tessary;
+
+public class IntProperty : Property
+{
+    public int value;
+}

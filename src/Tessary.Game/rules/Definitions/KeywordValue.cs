@@ -1,0 +1,6 @@
+namespace Tessary;
+
+public class KeywordValue
+{
+    public string? value;
+}

@@ -1,0 +1,6 @@
+namespace Tessary;
+
+public class StringProperty : Property
+{
+    public string? value;
+}
