@@ -9,7 +9,9 @@ namespace Tessary.Networking.Wire;
 /// <summary>
 /// Appends values in the wire format: little-endian fixed-width numbers, strings as a uint16 of the
 /// UTF-8 byte count plus one (0 for none), arrays as an int32 count (-1 for none). Reuse one writer
-/// with <see cref="Reset"/> so the write path does not allocate.
+/// with <see cref="Reset"/> so the write path does not allocate. A value that breaks a limit throws
+/// <see cref="NetWriteException"/> before any of its own bytes are written, but the fields written
+/// before it stay: discard the message (Reset) rather than send it.
 /// </summary>
 public sealed class NetWriter
 {
