@@ -168,18 +168,6 @@ public sealed class NetReader
         return items;
     }
 
-    public List<T>? ReadRecordList<T>()
-        where T : INetRecord<T>
-    {
-        int? count = ReadCount(T.MinWireSize);
-        if (count is null)
-            return null;
-        var items = new List<T>(count.Value);
-        for (int i = 0; i < count.Value; i++)
-            items.Add(T.Read(this));
-        return items;
-    }
-
     public T? ReadNullableRecord<T>()
         where T : class, INetRecord<T> => ReadBool() ? T.Read(this) : null;
 

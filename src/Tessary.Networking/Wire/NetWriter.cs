@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -17,51 +16,56 @@ public sealed class NetWriter
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly ArrayBufferWriter<byte> buffer;
+    private byte[] buffer;
+    private int length;
 
-    public NetWriter(int initialCapacity = 256) => buffer = new ArrayBufferWriter<byte>(initialCapacity);
+    public NetWriter(int initialCapacity = 256) => buffer = new byte[Math.Max(initialCapacity, 16)];
 
-    public int Length => buffer.WrittenCount;
+    public int Length => length;
 
-    public ReadOnlySpan<byte> WrittenSpan => buffer.WrittenSpan;
+    public ReadOnlySpan<byte> WrittenSpan => buffer.AsSpan(0, length);
 
-    public ReadOnlyMemory<byte> WrittenMemory => buffer.WrittenMemory;
+    public ReadOnlyMemory<byte> WrittenMemory => buffer.AsMemory(0, length);
 
-    public byte[] ToArray() => buffer.WrittenSpan.ToArray();
+    public byte[] ToArray() => WrittenSpan.ToArray();
 
-    public void Reset() => buffer.ResetWrittenCount();
+    /// <summary>Starts a new message in the same buffer; the capacity is kept.</summary>
+    public void Reset() => length = 0;
 
-    public void WriteByte(byte value)
+    /// <summary>The next <paramref name="count"/> bytes of the buffer, counted as written.</summary>
+    private Span<byte> Reserve(int count)
     {
-        buffer.GetSpan(1)[0] = value;
-        buffer.Advance(1);
+        if (buffer.Length - length < count)
+            Grow(count);
+        Span<byte> span = buffer.AsSpan(length, count);
+        length += count;
+        return span;
     }
+
+    private void Grow(int count)
+    {
+        long needed = (long)length + count;
+        if (needed > Array.MaxLength)
+            throw new NetWriteException($"A message cannot grow past {Array.MaxLength} bytes.");
+        long doubled = Math.Min((long)buffer.Length * 2, Array.MaxLength);
+        Array.Resize(ref buffer, (int)Math.Max(doubled, needed));
+    }
+
+    public void WriteByte(byte value) => Reserve(1)[0] = value;
 
     public void WriteBool(bool value) => WriteByte(value ? (byte)1 : (byte)0);
 
-    public void WriteUInt16(ushort value)
-    {
-        BinaryPrimitives.WriteUInt16LittleEndian(buffer.GetSpan(2), value);
-        buffer.Advance(2);
-    }
+    public void WriteUInt16(ushort value) =>
+        BinaryPrimitives.WriteUInt16LittleEndian(Reserve(2), value);
 
-    public void WriteInt32(int value)
-    {
-        BinaryPrimitives.WriteInt32LittleEndian(buffer.GetSpan(4), value);
-        buffer.Advance(4);
-    }
+    public void WriteInt32(int value) =>
+        BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
 
-    public void WriteUInt32(uint value)
-    {
-        BinaryPrimitives.WriteUInt32LittleEndian(buffer.GetSpan(4), value);
-        buffer.Advance(4);
-    }
+    public void WriteUInt32(uint value) =>
+        BinaryPrimitives.WriteUInt32LittleEndian(Reserve(4), value);
 
-    public void WriteFloat(float value)
-    {
-        BinaryPrimitives.WriteSingleLittleEndian(buffer.GetSpan(4), value);
-        buffer.Advance(4);
-    }
+    public void WriteFloat(float value) =>
+        BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
 
     public void WriteIdentity(NetId id) => WriteUInt32(id.Value);
 
@@ -96,16 +100,10 @@ public sealed class NetWriter
         if (byteCount > WireLimits.MaxStringBytes)
             throw new NetWriteException($"The text is {byteCount} bytes; at most {WireLimits.MaxStringBytes} fit.");
         WriteUInt16((ushort)(byteCount + 1));
-        Span<byte> span = buffer.GetSpan(byteCount);
-        Utf8.GetBytes(value, span);
-        buffer.Advance(byteCount);
+        Utf8.GetBytes(value, Reserve(byteCount));
     }
 
-    public void WriteBytes(ReadOnlySpan<byte> bytes)
-    {
-        bytes.CopyTo(buffer.GetSpan(bytes.Length));
-        buffer.Advance(bytes.Length);
-    }
+    public void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Reserve(bytes.Length));
 
     /// <summary>Writes the element count of an array or list, or -1 for none.</summary>
     public void WriteCount(int? count)
@@ -180,17 +178,6 @@ public sealed class NetWriter
             return;
         for (int i = 0; i < items.Length; i++)
             items[i].Write(this);
-    }
-
-    public void WriteRecords<T>(List<T>? items)
-        where T : INetRecord<T>
-    {
-        WriteCount(items?.Count);
-        if (items is null)
-            return;
-        Span<T> span = CollectionsMarshal.AsSpan(items);
-        for (int i = 0; i < span.Length; i++)
-            span[i].Write(this);
     }
 
     /// <summary>A nullable record: a presence byte, then its fields when present.</summary>

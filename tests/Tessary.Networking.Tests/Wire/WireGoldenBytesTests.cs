@@ -64,5 +64,16 @@ public class WireGoldenBytesTests
         Assert.Equal(0x7FC12345, BitConverter.SingleToInt32Bits(new NetReader(writer.ToArray()).ReadFloat()));
     }
 
+    [Fact]
+    public void A_reused_writer_grows_and_starts_each_message_afresh()
+    {
+        var writer = new NetWriter(initialCapacity: 1);
+        writer.WriteString(new string('x', 5000));
+        writer.Reset();
+        writer.WriteUInt16(0x4265);
+        Assert.Equal("6542", Convert.ToHexString(writer.WrittenSpan));
+        Assert.Equal("6542", Convert.ToHexString(writer.WrittenMemory.Span));
+    }
+
     internal static byte[] Hex(string spaced) => Convert.FromHexString(spaced.Replace(" ", ""));
 }

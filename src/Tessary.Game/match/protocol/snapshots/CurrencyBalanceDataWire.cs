@@ -26,14 +26,5 @@ public static class CurrencyBalanceDataWire
             Write(writer, entry);
     }
 
-    public static List<CurrencyBalanceData>? ReadList(NetReader reader)
-    {
-        int? count = reader.ReadCount(MinWireSize);
-        if (count is null)
-            return null;
-        var entries = new List<CurrencyBalanceData>(count.Value);
-        for (int i = 0; i < count.Value; i++)
-            entries.Add(Read(reader));
-        return entries;
-    }
+    public static List<CurrencyBalanceData>? ReadList(NetReader reader) => reader.ReadList(Read, MinWireSize);
 }
