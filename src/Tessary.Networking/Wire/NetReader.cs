@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tessary.Networking.Wire;
@@ -61,8 +63,15 @@ public sealed class NetReader
         return value == 0 ? NetId.None : new NetId(value, Identities?.FindSpawned(value));
     }
 
+    /// <summary>An enumeration from its int32 number; the number is not checked against the members.</summary>
     public TEnum ReadEnum<TEnum>()
-        where TEnum : struct, Enum => (TEnum)Enum.ToObject(typeof(TEnum), ReadInt32());
+        where TEnum : struct, Enum
+    {
+        int value = ReadInt32();
+        return Unsafe.SizeOf<TEnum>() == sizeof(int)
+            ? Unsafe.As<int, TEnum>(ref value)
+            : (TEnum)Enum.ToObject(typeof(TEnum), value);
+    }
 
     public string? ReadString()
     {
@@ -82,7 +91,8 @@ public sealed class NetReader
 
     /// <summary>
     /// Reads an element count: null for none (any negative count), and refuses a count over the limit
-    /// or one that the bytes left could not hold at <paramref name="minElementSize"/> bytes each.
+    /// or one that the bytes left could not hold at <paramref name="minElementSize"/> bytes each
+    /// (at least one byte each, so no caller can switch the check off).
     /// </summary>
     public int? ReadCount(int minElementSize)
     {
@@ -91,7 +101,7 @@ public sealed class NetReader
             return null;
         if (count > WireLimits.MaxElements)
             throw new NetReadException($"{count} elements; at most {WireLimits.MaxElements} are allowed.");
-        if ((long)count * Math.Max(minElementSize, 0) > Remaining)
+        if ((long)count * Math.Max(minElementSize, 1) > Remaining)
             throw new NetReadException($"{count} elements cannot fit in the {Remaining} bytes left.");
         return count;
     }
@@ -118,7 +128,61 @@ public sealed class NetReader
         return items;
     }
 
-    public int[]? ReadIntArray() => ReadArray(static r => r.ReadInt32(), 4);
+    public int[]? ReadIntArray()
+    {
+        int? count = ReadCount(sizeof(int));
+        if (count is null)
+            return null;
+        if (count == 0)
+            return [];
+        ReadOnlySpan<byte> bytes = Take(count.Value * sizeof(int));
+        if (BitConverter.IsLittleEndian)
+            return MemoryMarshal.Cast<byte, int>(bytes).ToArray();
+        var items = new int[count.Value];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(i * sizeof(int)));
+        return items;
+    }
+
+    public string?[]? ReadStrings()
+    {
+        // The shortest string on the wire is its two-byte length field.
+        int? count = ReadCount(sizeof(ushort));
+        if (count is null)
+            return null;
+        var items = count == 0 ? [] : new string?[count.Value];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = ReadString();
+        return items;
+    }
+
+    public T[]? ReadRecords<T>()
+        where T : INetRecord<T>
+    {
+        int? count = ReadCount(T.MinWireSize);
+        if (count is null)
+            return null;
+        var items = count == 0 ? [] : new T[count.Value];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = T.Read(this);
+        return items;
+    }
+
+    public T? ReadNullableRecord<T>()
+        where T : class, INetRecord<T> => ReadBool() ? T.Read(this) : null;
+
+    /// <summary>An array of nullable records; an absent element is its one presence byte.</summary>
+    public T?[]? ReadNullableRecords<T>()
+        where T : class, INetRecord<T>
+    {
+        int? count = ReadCount(1);
+        if (count is null)
+            return null;
+        var items = count == 0 ? [] : new T?[count.Value];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = ReadNullableRecord<T>();
+        return items;
+    }
 
     public T? ReadNullable<T>(Func<NetReader, T> readFields)
         where T : class => ReadBool() ? readFields(this) : null;

@@ -1,0 +1,31 @@
+using Tessary.Networking.Wire;
+
+namespace Tessary;
+
+/// <summary>
+/// A dynamic zone of a player, with full cards. <see cref="cards"/> is none when the zone is hidden
+/// from the viewer; <see cref="numCards"/> is the true card count either way.
+/// </summary>
+public struct NetDynamicZone : INetRecord<NetDynamicZone>
+{
+    public int zoneId;
+    public NetCard[]? cards;
+    public int numCards;
+
+    /// <summary>The zone id, the cards' count and numCards.</summary>
+    public static int MinWireSize => 12;
+
+    public readonly void Write(NetWriter writer)
+    {
+        writer.WriteInt32(zoneId);
+        writer.WriteRecords(cards);
+        writer.WriteInt32(numCards);
+    }
+
+    public static NetDynamicZone Read(NetReader reader) => new()
+    {
+        zoneId = reader.ReadInt32(),
+        cards = reader.ReadRecords<NetCard>(),
+        numCards = reader.ReadInt32(),
+    };
+}
