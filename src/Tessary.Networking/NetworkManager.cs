@@ -84,10 +84,15 @@ public partial class NetworkManager
     public bool IsHost { get; private set; }
 
     /// <summary>Starts a dedicated server in this manager's world; a port in use throws <see cref="TransportException"/>.</summary>
-    public void StartServer() => StartServerIn(World);
+    public void StartServer()
+    {
+        using World.WorldScope scope = World.Enter();
+        StartServerIn(World);
+    }
 
     public void StartClient()
     {
+        using World.WorldScope scope = World.Enter();
         if (IsClient)
         {
             Log.Warn("The client is already started; the new start was ignored.");
@@ -102,6 +107,7 @@ public partial class NetworkManager
     /// <summary>Starts a server in <see cref="HostServerWorld"/> and a client in this world joined to it in-process.</summary>
     public void StartHost()
     {
+        using World.WorldScope scope = World.Enter();
         if (IsServer || IsClient)
         {
             Log.Warn("A role is already running; the host was not started.");
@@ -120,7 +126,11 @@ public partial class NetworkManager
         StartClientOn(Server!.AttachLocalClient(), "local");
     }
 
-    public void StopClient() => Client?.Disconnect();
+    public void StopClient()
+    {
+        using World.WorldScope scope = World.Enter();
+        Client?.Disconnect();
+    }
 
     public void StopServer()
     {
@@ -207,11 +217,8 @@ public partial class NetworkManager
         client.Disconnected += () => ClientEnded(client, wasConnected: true);
         client.ConnectFailed += () => ClientEnded(client, wasConnected: false);
         Client = client;
-        using (World.Enter())
-        {
-            OnStartClient();
-            client.Connect(address);
-        }
+        OnStartClient();
+        client.Connect(address);
     }
 
     private void ClientEnded(NetworkClient client, bool wasConnected)
