@@ -98,6 +98,23 @@ public class TransportConformanceTests
 
     [Theory]
     [MemberData(nameof(TransportCases.Names), MemberType = typeof(TransportCases))]
+    public void A_peer_that_floods_past_the_receive_queue_is_dropped(string kind)
+    {
+        using var pair = new TransportPair(kind, serverLimits: new TransportLimits { MaxReceiveQueueMessages = 10 });
+        pair.Connect();
+        int id = pair.LastConnectionId;
+
+        // Only the client polls until it is dropped, so the server's queue fills.
+        for (int i = 0; i < 100; i++)
+            pair.Client.ClientSend(Numbered(i));
+        Assert.True(Wait.Until(() => pair.ClientLog.Contains("disconnected"), pair.Client.Poll), "The flooding client was not dropped.");
+
+        pair.WaitFor(() => pair.ServerLog.Contains($"disconnected {id}"), "The flooding peer was kept.");
+        Assert.InRange(pair.ServerData.Count, 0, 10);
+    }
+
+    [Theory]
+    [MemberData(nameof(TransportCases.Names), MemberType = typeof(TransportCases))]
     public void A_port_in_use_is_reported_as_an_error(string kind)
     {
         using var pair = new TransportPair(kind);
