@@ -137,7 +137,13 @@ public sealed partial class NetworkClient
     public void Send<T>(T message)
         where T : INetMessage<T>
     {
-        if (!transportConnected || !MessageFrame.TryWrite(writer, Messages, message, WireLimits.MaxMessageBytes))
+        if (!transportConnected)
+        {
+            Log.Warn($"Client: {typeof(T).Name} was not sent: the client is not connected.");
+            return;
+        }
+
+        if (!MessageFrame.TryWrite(writer, Messages, message, WireLimits.MaxMessageBytes))
             return;
         try
         {

@@ -139,6 +139,8 @@ public partial class NetworkManager
         using (server.World.Enter())
         {
             server.Stop();
+            if (server.World != World && server.World.Find<NetworkManager>() == this)
+                server.World.SetSingleton<NetworkManager>(null);
             OnStopServer();
             if (server.World == World)
                 LoadScene(OfflineScene);
@@ -197,6 +199,8 @@ public partial class NetworkManager
             }
 
             Server = server;
+            if (world != World)
+                world.SetSingleton(this); // so the host's server-side code finds its manager too
             LoadScene(OnlineScene);
             OnStartServer();
         }

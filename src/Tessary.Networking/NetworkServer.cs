@@ -138,8 +138,9 @@ public sealed partial class NetworkServer
     {
         if (!IsActive)
             return;
-        foreach (Endpoint endpoint in endpoints.ToArray())
-            endpoint.Transport.Poll();
+        // A handler may stop the server, which empties the list.
+        for (int i = 0; i < endpoints.Count; i++)
+            endpoints[i].Transport.Poll();
         if (IsActive)
             CheckKeepAlive();
     }

@@ -60,8 +60,17 @@ internal sealed class TcpConnection
         }
     }
 
+    /// <summary>How long a closing connection may take to send what is queued before it is cut.</summary>
+    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(2);
+
     /// <summary>Sends what is queued, then closes; the peer sees the end as soon as the queue is out.</summary>
-    public void CloseAfterSending() => sends.Writer.TryComplete();
+    public void CloseAfterSending()
+    {
+        if (!sends.Writer.TryComplete())
+            return;
+        // A peer that stopped reading must not keep the socket open for ever.
+        _ = Task.Delay(Linger).ContinueWith(_ => Close("it could not send what was queued in time"), TaskScheduler.Default);
+    }
 
     /// <summary>Closes at once, dropping what is queued.</summary>
     public void Close(string reason)
