@@ -13,6 +13,7 @@ public class TransportConformanceTests
         using var pair = new TransportPair(kind);
         pair.Connect();
         int first = pair.LastConnectionId;
+        Assert.True(first > 0, "Connection ids start at 1; the layer keeps 0 for a host's own client.");
         Assert.Equal(["connected"], pair.ClientLog);
 
         pair.Client.StopClient();
@@ -29,6 +30,24 @@ public class TransportConformanceTests
         // The client's own stop raises nothing on the client; the server's drop does.
         Assert.Equal(["connected", "connected", "disconnected"], pair.ClientLog);
         pair.WaitFor(() => pair.ServerLog.Contains($"disconnected {second}"), "The server did not report the drop.");
+    }
+
+    [Theory]
+    [MemberData(nameof(TransportCases.Names), MemberType = typeof(TransportCases))]
+    public void A_connection_its_messages_and_its_end_are_raised_in_arrival_order(string kind)
+    {
+        using var pair = new TransportPair(kind);
+        pair.Server.StartServer();
+        pair.Client.StartClient("127.0.0.1");
+        pair.WaitFor(() => pair.Client.IsClientConnected, "The client did not connect.");
+
+        pair.Client.ClientSend([1]);
+        pair.Client.ClientSend([1, 2]);
+        pair.Client.StopClient();
+        pair.WaitFor(() => pair.ServerEvents.Any(e => e.StartsWith("disconnected", StringComparison.Ordinal)), "The server did not see the end.");
+
+        int id = pair.LastConnectionId;
+        Assert.Equal([$"connected {id}", $"data {id}: 1 bytes", $"data {id}: 2 bytes", $"disconnected {id}"], pair.ServerEvents);
     }
 
     [Theory]

@@ -16,6 +16,9 @@ public sealed class TransportPair : IDisposable
         Server.ServerConnected += id => ServerLog.Add($"connected {id}");
         Server.ServerDisconnected += id => ServerLog.Add($"disconnected {id}");
         Server.ServerDataReceived += (id, data) => ServerData.Add(data.ToArray());
+        Server.ServerConnected += id => ServerEvents.Add($"connected {id}");
+        Server.ServerDisconnected += id => ServerEvents.Add($"disconnected {id}");
+        Server.ServerDataReceived += (id, data) => ServerEvents.Add($"data {id}: {data.Length} bytes");
         Client.ClientConnected += () => ClientLog.Add("connected");
         Client.ClientDisconnected += () => ClientLog.Add("disconnected");
         Client.ClientDataReceived += data => ClientData.Add(data.ToArray());
@@ -32,6 +35,9 @@ public sealed class TransportPair : IDisposable
     public List<string> ClientLog { get; } = new();
 
     public List<byte[]> ServerData { get; } = new();
+
+    /// <summary>Every server event, data included, in the order the polls raised them.</summary>
+    public List<string> ServerEvents { get; } = new();
 
     public List<byte[]> ClientData { get; } = new();
 
