@@ -121,7 +121,16 @@ public partial class NetworkManager
             World.AddNetworkPump(PumpHostServer);
         }
 
-        StartServerIn(HostServerWorld);
+        try
+        {
+            StartServerIn(HostServerWorld);
+        }
+        catch
+        {
+            StopPumpingHostServer();
+            throw;
+        }
+
         IsHost = true;
         StartClientOn(Server!.AttachLocalClient(), "local");
     }
@@ -148,12 +157,16 @@ public partial class NetworkManager
 
         Server = null;
         IsHost = false;
-        if (pumpingHostServer)
-        {
-            World.RemoveNetworkPump(PumpHostServer);
-            pumpingHostServer = false;
-            HostServerWorld = null;
-        }
+        StopPumpingHostServer();
+    }
+
+    private void StopPumpingHostServer()
+    {
+        if (!pumpingHostServer)
+            return;
+        World.RemoveNetworkPump(PumpHostServer);
+        pumpingHostServer = false;
+        HostServerWorld = null;
     }
 
     public void StopHost()

@@ -58,10 +58,11 @@ public sealed partial class NetworkServer
         if (connection.IsAuthenticated)
             return;
         string? refusal = null;
-        bool accepted = (hello.ProtocolVersion ?? "") == ProtocolVersion
-            ? Authenticator.Authenticate(connection, hello.Credential, out refusal)
-            : Refuse($"the client runs protocol \"{hello.ProtocolVersion}\", the server \"{ProtocolVersion}\"", out refusal);
-        if (!accepted)
+        if ((hello.ProtocolVersion ?? "") != ProtocolVersion)
+            refusal = $"the client runs protocol \"{hello.ProtocolVersion}\", the server \"{ProtocolVersion}\"";
+        else if (!TryAuthenticate(connection, hello.Credential, out refusal))
+            refusal ??= "the authenticator refused it";
+        if (refusal is not null)
         {
             Send(connection, new HelloResultMessage(false, refusal));
             Drop(connection, $"was refused: {refusal}");
@@ -76,10 +77,18 @@ public sealed partial class NetworkServer
             Send(connection, new SceneMessage(SceneName));
     }
 
-    private static bool Refuse(string reason, out string? refusal)
+    private bool TryAuthenticate(NetConnection connection, string? credential, out string? refusal)
     {
-        refusal = reason;
-        return false;
+        try
+        {
+            return Authenticator.Authenticate(connection, credential, out refusal);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"Server: the authenticator failed on {connection}");
+            refusal = "the server could not check the client";
+            return false;
+        }
     }
 
     private void OnReady(NetConnection connection, ReadyMessage message)

@@ -110,11 +110,16 @@ public class DispatchFaultTests
         Assert.False(net.Server.Connections[0].IsAuthenticated);
     }
 
-    [Fact]
-    public void A_refusing_authenticator_keeps_the_client_out()
+    [Theory]
+    [InlineData("the authenticator refuses")]
+    [InlineData("the builds differ")]
+    public void A_refused_client_stays_out(string why)
     {
         using var net = new Net();
-        net.Server.Authenticator = new RefuseAll();
+        if (why == "the builds differ")
+            net.Server.ProtocolVersion = "2";
+        else
+            net.Server.Authenticator = new RefuseAll();
         bool connected = false;
         net.Server.Connected += _ => connected = true;
         net.StartServer();
