@@ -95,6 +95,20 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
+    public void Declared_messages_whose_ids_collide_stop_the_start()
+    {
+        RecordingManager server = NewManager("server");
+        server.DeclareMessages = registry =>
+        {
+            registry.Register<EchoMessage>();
+            registry.Register<EchoTwinMessage>();
+        };
+
+        Assert.Throws<InvalidOperationException>(server.StartServer);
+        Assert.False(server.IsServer);
+    }
+
+    [Fact]
     public void A_host_plays_through_its_local_connection_and_takes_remote_clients()
     {
         RecordingManager host = NewManager("host");
