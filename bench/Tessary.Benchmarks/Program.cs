@@ -5,14 +5,11 @@ namespace Tessary.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
-        if (args is ["tcp-roundtrip", ..])
-        {
-            TcpRoundTripReport.Run();
-            return;
-        }
-
+        if (args.Length > 0 && args[0] == TcpRoundTripReport.Command)
+            return TcpRoundTripReport.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

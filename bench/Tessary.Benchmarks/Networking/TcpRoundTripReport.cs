@@ -5,7 +5,9 @@ namespace Tessary.Benchmarks.Networking;
 /// <summary>Measures every round trip on its own and prints p50, p99 and messages per second.</summary>
 public static class TcpRoundTripReport
 {
-    public static void Run(int rounds = 20000)
+    public const string Command = "tcp-roundtrip";
+
+    public static int Run(int rounds = 20000)
     {
         foreach (int connections in new[] { 1, 16 })
         {
@@ -31,6 +33,8 @@ public static class TcpRoundTripReport
                 $"p50 {Percentile(samples, 0.50):0.0} us, p99 {Percentile(samples, 0.99):0.0} us, " +
                 $"{samples.Length / seconds:N0} round trips/s ({2 * samples.Length / seconds:N0} messages/s)");
         }
+
+        return 0;
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
