@@ -1,8 +1,15 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == TcpRoundTripReport.Command)
+            return TcpRoundTripReport.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
