@@ -8,7 +8,7 @@ namespace Tessary;
 /// their own, so one process hosting both never moves a chart twice. Listeners of
 /// <see cref="PriceChanged"/> hear every chart's moves; the server stores them as its exchange rates.
 /// </summary>
-public class PriceMarket : IPriceSource
+public class PriceMarket : IPriceMarket
 {
     private readonly List<PriceChart> charts = [];
     private readonly Dictionary<Currency, PriceChart> chartDictionary = [];
@@ -76,6 +76,8 @@ public class PriceMarket : IPriceSource
 
     /// <summary>The chart's last requested move; 0 (with a warning) without a chart.</summary>
     public int GetChange(Currency currency) => Find(currency)?.change ?? 0;
+
+    float IPriceMarket.GetChange(Currency currency) => GetChange(currency);
 
     /// <summary>Removes the currency's chart for the rest of the match. A chart already rug-pulled is left quietly.</summary>
     public void OnRugPull(Currency currency)
