@@ -3,21 +3,20 @@ namespace Tessary;
 /// <summary>Checks that every id the rules data names exists in the data.</summary>
 public static class RulesIntegrity
 {
-    /// <summary>Every reference of the configuration that names no definition, as readable problems.</summary>
+    /// <summary>Every reference of the configuration that names no definition, as readable problems naming the document.</summary>
     public static List<string> FindDanglingReferences(GameConfiguration config)
     {
-        var collector = new RulesReferenceCollector();
-        foreach (object item in RulesObjectWalker.Walk(config.serializer.TypedSettings.ContractResolver!, Roots(config)))
-        {
-            if (item is IRulesReferences owner)
-                owner.CollectReferences(collector);
-        }
-
         var problems = new List<string>();
-        foreach (RulesReference reference in collector.References)
+        foreach ((string document, object root) in Documents(config))
         {
-            if (!Resolves(config, reference))
-                problems.Add(Describe(reference));
+            var collector = new RulesReferenceCollector();
+            foreach (object item in RulesObjectWalker.Walk(config.serializer.TypedSettings.ContractResolver!, [root]))
+            {
+                if (item is IRulesReferences owner)
+                    owner.CollectReferences(collector);
+            }
+
+            problems.AddRange(collector.References.Where(r => !Resolves(config, r)).Select(r => $"{document}: {Describe(r)}"));
         }
 
         return problems;
@@ -35,8 +34,11 @@ public static class RulesIntegrity
         _ => [],
     };
 
-    internal static IEnumerable<object?> Roots(GameConfiguration config) =>
-        [config.properties, config.gameZones, config.playerStats, config.cardTypes, config.keywords, config.cardSets];
+    private static IEnumerable<(string document, object root)> Documents(GameConfiguration config) =>
+    [
+        ("game_properties", config.properties), ("game_zones", config.gameZones), ("player_stats", config.playerStats),
+        ("card_types", config.cardTypes), ("keywords", config.keywords), ("card_library", config.cardSets),
+    ];
 
     private static bool Resolves(GameConfiguration config, RulesReference reference)
     {

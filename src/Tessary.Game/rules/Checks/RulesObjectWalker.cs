@@ -3,7 +3,7 @@ using Newtonsoft.Json.Serialization;
 
 namespace Tessary;
 
-/// <summary>Visits every object reachable through the serialised members of the rules data, each once.</summary>
+/// <summary>Visits every object reachable through the members the rules documents set, each once.</summary>
 internal static class RulesObjectWalker
 {
     public static IEnumerable<object> Walk(IContractResolver resolver, IEnumerable<object?> roots)
@@ -29,7 +29,8 @@ internal static class RulesObjectWalker
             case JsonObjectContract contract:
                 foreach (JsonProperty property in contract.Properties)
                 {
-                    if (!property.Ignored && property.Readable && property.ValueProvider?.GetValue(value) is { } child)
+                    // Only members a document can set hold data from the documents.
+                    if (!property.Ignored && property.Readable && property.Writable && property.ValueProvider?.GetValue(value) is { } child)
                         children.Add(child);
                 }
 

@@ -80,7 +80,16 @@ public partial class GameConfiguration
     private T? Parse<T>(Func<string, string?> readDocument, string name)
         where T : class
     {
-        string? text = readDocument(name);
+        string? text;
+        try
+        {
+            text = readDocument(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RulesDataException($"Rules document \"{name}\": {e.Message}", e);
+        }
+
         return text is null ? null : serializer.LoadString<T>(text, $"Rules document \"{name}\"");
     }
 

@@ -1,0 +1,12 @@
+namespace Tessary;
+
+public enum DeckProblemKind
+{
+    UnknownCard,
+    NotDeckCard,
+    MissingMaxCopies,
+    TooManyCopies,
+    BadAmount,
+    TooFewCards,
+    TooManyCards,
+}
