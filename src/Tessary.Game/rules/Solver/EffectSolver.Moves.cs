@@ -66,6 +66,12 @@ public partial class EffectSolver
             return;
         }
 
+        if (HeldElsewhere(player, card, destination))
+        {
+            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: its own triggers already put it in another zone; this move stops there.");
+            return;
+        }
+
         if (!destination.AddCard(card))
         {
             if (!destination.cards.Contains(card))
@@ -96,6 +102,18 @@ public partial class EffectSolver
 
         if (from.RemoveCard(card))
             to.AddCard(card);
+    }
+
+    /// <summary>Whether a zone of the player other than <paramref name="destination"/> holds the card (a card is in one zone at a time).</summary>
+    private static bool HeldElsewhere(PlayerInfo player, RuntimeCard card, RuntimeZone destination)
+    {
+        foreach (RuntimeZone zone in player.zones.Values)
+        {
+            if (!ReferenceEquals(zone, destination) && zone.cards.Contains(card))
+                return true;
+        }
+
+        return false;
     }
 
     private RuntimeZone? SharedZone(string name) =>
