@@ -125,20 +125,21 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_server_sends_one_wallet_notice_per_changed_player_after_a_card_resolves()
+    public void The_server_sends_one_wallet_notice_per_player_a_card_changed_and_none_for_changes_made_outside()
     {
         var server = new ContentMatch(SolverRole.Authoritative);
         using World.WorldScope scope = server.World.Enter();
         PlayerInfo me = server.State.players[0];
+        server.State.players[1].exchangeWalletBalances[Currency.SOL].baseBalance = 40;
 
-        foreach (string name in new[] { "Network Fee", "Halving Hype", "Phishing Link" })
+        foreach (string name in new[] { "Halving Hype", "Network Fee", "Phishing Link" })
         {
             RuntimeCard card = server.Instance(server.Library(name), null);
             server.State.sharedZones[server.TypeName(server.Library(name))].AddCard(card);
             server.Solver.MoveCard(me.netId, card, server.TypeName(server.Library(name)), "Board", [0]);
         }
 
-        Assert.Equal([10u, 11u, 10u], server.Sender.Wallets);
+        Assert.Equal([10u, 10u, 11u], server.Sender.Wallets);
         Assert.True(server.Solver.TryConsumeSteal(me.netId, Currency.USDC, 1000, out float allowed));
         Assert.Equal(300f, allowed);
     }
