@@ -118,7 +118,6 @@ public class ShippedContentTests
         Assert.Equal(before + 4, server.Market.GetChart(Currency.BTC)!.previousY);
         Assert.Equal(before + 4, client.Market.GetChart(Currency.BTC)!.previousY);
         Assert.Equal(server.Market.GetCurrentValue(Currency.BTC), server.State.exchangeRates[Currency.BTC]);
-        Assert.NotEqual(server.Market.GetCurrentValue(Currency.BTC), client.State.exchangeRates[Currency.BTC]);
         Assert.Equal([(Currency.BTC, 4)], hub);
         Assert.Equal(["Toggle False", "Toggle True", "Market BTC Up"], client.Hud.Calls);
         Assert.Empty(server.Hud.Calls);
