@@ -34,6 +34,37 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void The_match_actions_deal_the_hands_set_the_mana_and_pay_the_turn_credit()
+    {
+        var match = new ContentMatch(SolverRole.Authoritative);
+        using World.WorldScope scope = match.World.Enter();
+        GameManager.Instance.LoadDefaultDeck();
+        foreach (PlayerInfo player in match.State.players)
+        {
+            foreach (DeckEntry entry in GameManager.Instance.defaultDeck!.cards)
+            {
+                for (int i = 0; i < entry.amount; i++)
+                    player.namedZones["Deck"].cards.Add(match.Instance(match.Config.GetCard(entry.id)!, player));
+            }
+        }
+
+        PlayerInfo first = match.State.players[0], second = match.State.players[1];
+        GameProperties rules = match.Config.properties;
+        match.Solver.ResolveGameActions(rules.gameStartActions);
+        first.numTurn++;
+        match.Solver.ResolveGameActions(rules.turnStartActions);
+
+        Assert.Equal((5, 4), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
+        Assert.Equal((25, 26), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
+        Assert.Equal((20, 22), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
+        Assert.Equal(1, first.namedStats["Mana"].effectiveValue);
+        Assert.Equal(1100f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
+        match.Solver.ResolveGameActions(rules.turnEndActions);
+        Assert.Equal(0, first.namedStats["Mana"].effectiveValue);
+        Assert.Empty(match.Log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Every_effect_target_trigger_condition_value_action_and_end_condition_class_is_used()
     {
         var match = new ContentMatch(SolverRole.Authoritative);
