@@ -17,6 +17,7 @@ public sealed class LossyUdpRelay : IDisposable
     private readonly Socket front;
     private readonly Dictionary<IPEndPoint, Socket> upstreamByClient = new();
     private readonly Dictionary<Socket, IPEndPoint> clientByUpstream = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<byte[]> injected = new();
     private readonly PriorityQueue<Delayed, (long Due, long Order)> delayed = new();
     private readonly Random random;
     private readonly Stopwatch watch = Stopwatch.StartNew();
@@ -51,6 +52,9 @@ public sealed class LossyUdpRelay : IDisposable
     private long forwarded;
     private long dropped;
 
+    /// <summary>Sends a datagram to every client as if the target had sent it, bypassing loss.</summary>
+    public void InjectToClients(byte[] datagram) => injected.Enqueue(datagram);
+
     public void Dispose()
     {
         stopping = true;
@@ -79,6 +83,11 @@ public sealed class LossyUdpRelay : IDisposable
                 // a refused upstream or a closing socket: keep relaying the rest
             }
             SendDue();
+            while (injected.TryDequeue(out byte[]? datagram))
+            {
+                foreach (IPEndPoint client in upstreamByClient.Keys)
+                    front.SendTo(datagram, client);
+            }
         }
     }
 

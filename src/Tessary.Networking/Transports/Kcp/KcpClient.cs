@@ -40,6 +40,8 @@ internal sealed class KcpClient : IDisposable
 
     public KcpClientState State { get; private set; } = KcpClientState.Resolving;
 
+    public uint Conversation => State == KcpClientState.Connected ? connection!.Conversation : 0;
+
     public void Poll(List<KcpEvent> events)
     {
         long now = clock();
@@ -175,23 +177,11 @@ internal sealed class KcpClient : IDisposable
 
     private void TakeMessages(List<KcpEvent> events)
     {
-        while (State == KcpClientState.Connected)
-        {
-            switch (connection!.TryTake(out byte[] message))
-            {
-                case KcpMessageOutcome.Complete:
-                    events.Add(new KcpEvent(KcpEventKind.ClientData, 0, message));
-                    break;
-                case KcpMessageOutcome.None:
-                    return;
-                case KcpMessageOutcome.Oversized:
-                    Fail($"the server sent a message over {settings.MaxMessageBytes} bytes", events, tellPeer: true);
-                    return;
-                default:
-                    Fail("the server broke message framing", events, tellPeer: true);
-                    return;
-            }
-        }
+        KcpMessageOutcome outcome = connection!.TakeMessages(events, KcpEventKind.ClientData);
+        if (outcome != KcpMessageOutcome.None)
+            Fail(outcome == KcpMessageOutcome.Oversized
+                ? $"the server sent a message over {settings.MaxMessageBytes} bytes"
+                : "the server broke message framing", events, tellPeer: true);
     }
 
     private void ServiceConnection(long now, List<KcpEvent> events)

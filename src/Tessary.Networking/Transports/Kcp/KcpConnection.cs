@@ -73,8 +73,22 @@ internal sealed class KcpConnection
         return true;
     }
 
-    /// <summary>Takes the next whole message when all its pieces have arrived.</summary>
-    public KcpMessageOutcome TryTake(out byte[] message)
+    /// <summary>
+    /// Queues an event of <paramref name="kind"/> for each whole message that has arrived; returns
+    /// <see cref="KcpMessageOutcome.None"/>, or the fault that ends the connection.
+    /// </summary>
+    public KcpMessageOutcome TakeMessages(List<KcpEvent> events, KcpEventKind kind)
+    {
+        while (true)
+        {
+            KcpMessageOutcome outcome = TryTake(out byte[] message);
+            if (outcome != KcpMessageOutcome.Complete)
+                return outcome;
+            events.Add(new KcpEvent(kind, Id, message));
+        }
+    }
+
+    private KcpMessageOutcome TryTake(out byte[] message)
     {
         message = [];
         while (true)

@@ -130,25 +130,13 @@ internal sealed partial class KcpServer : IDisposable
 
     private void TakeMessages(KcpConnection connection, List<KcpEvent> events)
     {
-        while (true)
-        {
-            switch (connection.TryTake(out byte[] message))
-            {
-                case KcpMessageOutcome.Complete:
-                    events.Add(new KcpEvent(KcpEventKind.ServerData, connection.Id, message));
-                    break;
-                case KcpMessageOutcome.None:
-                    return;
-                case KcpMessageOutcome.Oversized:
-                    Log.Warn($"KCP server: connection {connection.Id} sent a message over {settings.MaxMessageBytes} bytes; dropping it");
-                    Remove(connection, true, events);
-                    return;
-                default:
-                    Log.Warn($"KCP server: connection {connection.Id} broke message framing; dropping it");
-                    Remove(connection, true, events);
-                    return;
-            }
-        }
+        KcpMessageOutcome outcome = connection.TakeMessages(events, KcpEventKind.ServerData);
+        if (outcome == KcpMessageOutcome.None)
+            return;
+        Log.Warn(outcome == KcpMessageOutcome.Oversized
+            ? $"KCP server: connection {connection.Id} sent a message over {settings.MaxMessageBytes} bytes; dropping it"
+            : $"KCP server: connection {connection.Id} broke message framing; dropping it");
+        Remove(connection, true, events);
     }
 
     private void Service(KcpConnection connection, long now, List<KcpEvent> events)

@@ -46,6 +46,9 @@ public sealed class KcpTransport : ITransport
 
     public bool IsClientConnected => client?.State == KcpClientState.Connected;
 
+    /// <summary>The conversation id the server gave this client; 0 when not connected.</summary>
+    public uint ClientConversation => client?.Conversation ?? 0;
+
     /// <summary>Open server connections.</summary>
     public int ServerConnectionCount => server?.ConnectionCount ?? 0;
 

@@ -8,7 +8,6 @@ namespace Tessary.Networking.Transports.Kcp;
 internal sealed class UdpReceiveLoop : IDisposable
 {
     private const int PollMicroseconds = 100_000;
-    private const int JoinTimeoutMs = 1000;
 
     private readonly Socket socket;
     private readonly DatagramInbox inbox;
@@ -32,7 +31,13 @@ internal sealed class UdpReceiveLoop : IDisposable
             try
             {
                 if (!socket.Poll(PollMicroseconds, SelectMode.SelectRead))
+                {
+                    // An ICMP refusal on a connected socket shows as a pending error, not as readable data.
+                    if (socket.Poll(0, SelectMode.SelectError)
+                        && socket.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error) is int error && error != 0)
+                        inbox.Add(new InboundDatagram(null, null, 0));
                     continue;
+                }
                 int length = socket.ReceiveFrom(buffer, ref from);
                 byte[] copy = ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
                 buffer.AsSpan(0, length).CopyTo(copy);
@@ -55,11 +60,6 @@ internal sealed class UdpReceiveLoop : IDisposable
         }
     }
 
-    /// <summary>Stops the thread; the owner closes the socket afterwards.</summary>
-    public void Dispose()
-    {
-        stopping = true;
-        if (Thread.CurrentThread != thread)
-            thread.Join(JoinTimeoutMs);
-    }
+    /// <summary>Lets the thread end without waiting for it; the owner closes the socket right after.</summary>
+    public void Dispose() => stopping = true;
 }
