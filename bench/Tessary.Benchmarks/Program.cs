@@ -1,8 +1,15 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.Kcp;
 
 namespace Tessary.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
+            return LatencyBenchmark.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

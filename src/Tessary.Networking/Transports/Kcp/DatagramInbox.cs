@@ -7,6 +7,7 @@ namespace Tessary.Networking.Transports.Kcp;
 internal sealed class DatagramInbox(int capacity)
 {
     private readonly ConcurrentQueue<InboundDatagram> queue = new();
+    private readonly ManualResetEventSlim arrived = new();
     private int count;
     private long dropped;
 
@@ -22,6 +23,19 @@ internal sealed class DatagramInbox(int capacity)
             return;
         }
         queue.Enqueue(datagram);
+        arrived.Set();
+    }
+
+    /// <summary>Set while datagrams may be waiting; for a loop that sleeps between polls.</summary>
+    public WaitHandle Arrived
+    {
+        get
+        {
+            arrived.Reset();
+            if (!queue.IsEmpty)
+                arrived.Set();
+            return arrived.WaitHandle;
+        }
     }
 
     public bool TryTake(out InboundDatagram datagram)

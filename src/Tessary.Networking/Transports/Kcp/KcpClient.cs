@@ -40,6 +40,8 @@ internal sealed class KcpClient : IDisposable
 
     public KcpClientState State { get; private set; } = KcpClientState.Resolving;
 
+    public WaitHandle Arrived => inbox.Arrived;
+
     public uint Conversation => State == KcpClientState.Connected ? connection!.Conversation : 0;
 
     public void Poll(List<KcpEvent> events)

@@ -36,6 +36,8 @@ internal sealed partial class KcpServer : IDisposable
 
     public int PendingHandshakeCount => pending.Count;
 
+    public WaitHandle Arrived => inbox.Arrived;
+
     public bool IsConnected(int connectionId) => byId.ContainsKey(connectionId);
 
     public void Poll(List<KcpEvent> events)

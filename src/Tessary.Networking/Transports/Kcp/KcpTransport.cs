@@ -151,6 +151,18 @@ public sealed class KcpTransport : ITransport
         }
     }
 
+    /// <summary>
+    /// Blocks until a datagram arrives or <paramref name="timeoutMs"/> passes, for a dedicated loop
+    /// (a headless server, a benchmark) that wants to poll as soon as there is traffic.
+    /// </summary>
+    public bool WaitForTraffic(int timeoutMs)
+    {
+        WaitHandle[] handles = new[] { server?.Arrived, client?.Arrived }.OfType<WaitHandle>().ToArray();
+        if (handles.Length == 0)
+            return false;
+        return WaitHandle.WaitAny(handles, timeoutMs) != WaitHandle.WaitTimeout;
+    }
+
     public void Dispose()
     {
         StopServer();
