@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Tessary.Benchmarks.Kcp;
+using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
 
@@ -7,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == TcpRoundTripReport.Command)
+            return TcpRoundTripReport.Run();
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
