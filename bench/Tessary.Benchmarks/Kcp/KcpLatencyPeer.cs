@@ -4,12 +4,12 @@ using Tessary.Networking.Transports.Kcp;
 
 namespace Tessary.Benchmarks.Kcp;
 
-/// <summary>Sends or receives the probe stream over the KCP transport, polling as traffic arrives.</summary>
+/// <summary>Sends or receives the probe stream over the KCP transport, polling as soon as events wait.</summary>
 public static class KcpLatencyPeer
 {
     public static int Receive(LatencyOptions options)
     {
-        using var transport = new KcpTransport(new KcpTransportSettings { BindAddress = IPAddress.Parse(options.Host) }) { Port = options.Port };
+        using var transport = new KcpTransport(null, new KcpTransportSettings { BindAddress = IPAddress.Parse(options.Host) }) { Port = options.Port };
         var probe = new LatencyProbe(options.Warmup, options.Count);
         bool senderLeft = false;
         transport.ServerDataReceived += (_, message) => probe.Record(message);
@@ -19,7 +19,7 @@ public static class KcpLatencyPeer
         while (!probe.Done && !senderLeft && watch.Elapsed < options.Cap)
         {
             transport.Poll();
-            transport.WaitForTraffic(1);
+            transport.WaitForEvents(1);
         }
         Console.WriteLine(probe.Summary());
         transport.StopServer(); // the sender sees the goodbye and stops
@@ -28,7 +28,7 @@ public static class KcpLatencyPeer
 
     public static int Send(LatencyOptions options)
     {
-        using var transport = new KcpTransport() { Port = options.Port };
+        using var transport = new KcpTransport { Port = options.Port };
         bool closed = false;
         transport.ClientDisconnected += () => closed = true;
         transport.StartClient(options.Host);
@@ -36,7 +36,7 @@ public static class KcpLatencyPeer
         while (!transport.IsClientConnected && !closed && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
             transport.Poll();
-            transport.WaitForTraffic(1);
+            transport.WaitForEvents(1);
         }
         if (!transport.IsClientConnected)
         {
@@ -50,7 +50,7 @@ public static class KcpLatencyPeer
             for (; sent < total && pacer.Due(sent); sent++)
                 transport.ClientSend(LatencyProbe.Build(sent, options.Size));
             transport.Poll();
-            transport.WaitForTraffic(sent < total ? pacer.MillisecondsUntil(sent) : 1);
+            transport.WaitForEvents(sent < total ? pacer.MillisecondsUntil(sent) : 1);
         }
         Console.WriteLine($"sent {sent} datagrams={transport.Statistics.DatagramsSent} bytes={transport.Statistics.BytesSent}");
         return 0;
