@@ -66,7 +66,9 @@ internal sealed class KcpClient : KcpEndpoint
         {
             if (State != KcpClientState.Connected || connection!.ClosingSince is not null)
                 return;
-            if (!connection.Queue(message))
+            if (connection.Queue(message))
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+            else
                 Fail("the send queue is full", tellPeer: true);
         }
     }

@@ -53,11 +53,13 @@ internal sealed partial class KcpServer : KcpEndpoint
         {
             if (!byId.TryGetValue(connectionId, out KcpConnection? connection) || connection.ClosingSince is not null)
                 return;
-            if (!connection.Queue(message))
+            if (connection.Queue(message))
             {
-                Log.Warn($"KCP server: send queue of connection {connectionId} is full; dropping it");
-                Remove(connection, tellPeer: true);
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+                return;
             }
+            Log.Warn($"KCP server: send queue of connection {connectionId} is full; dropping it");
+            Remove(connection, tellPeer: true);
         }
     }
 
