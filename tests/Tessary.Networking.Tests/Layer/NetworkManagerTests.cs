@@ -4,6 +4,7 @@ using Tessary.Engine.Timing;
 using Tessary.Networking.Objects;
 using Tessary.Networking.Tests.Support;
 using Tessary.Networking.Transports;
+using Tessary.Networking.Tests.Transports;
 using Tessary.Networking.Transports.InProcess;
 
 namespace Tessary.Networking.Tests.Layer;
@@ -16,12 +17,12 @@ public sealed class NetworkManagerTests : IDisposable
     private readonly List<string> journal = new();
     private readonly List<RecordingManager> managers = new();
 
-    private RecordingManager NewManager(string world, ushort port = 7000)
+    private RecordingManager NewManager(string world, ushort port = 7000, string transport = "in-process")
     {
         var manager = new RecordingManager(new World(world, clock) { LogSink = logs }, journal)
         {
             Port = port,
-            TransportFactory = () => new InProcessTransport(hub),
+            TransportFactory = transport == "in-process" ? () => new InProcessTransport(hub) : () => TransportCases.Create(transport),
         };
         managers.Add(manager);
         return manager;
@@ -29,7 +30,7 @@ public sealed class NetworkManagerTests : IDisposable
 
     private World[] Worlds => [.. managers.Select(m => m.World)];
 
-    private bool RunUntil(Func<bool> condition) => Frames.RunUntil(condition, 200, Worlds);
+    private bool RunUntil(Func<bool> condition) => Frames.RunUntil(condition, 20000, Worlds);
 
     [Fact]
     public void Server_and_client_open_their_scenes_and_run_their_hooks_in_order()
@@ -108,10 +109,13 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.False(server.IsServer);
     }
 
-    [Fact]
-    public void A_host_plays_through_its_local_connection_and_takes_remote_clients()
+    [Theory]
+    [InlineData("in-process")]
+    [InlineData("tcp")]
+    public void A_host_plays_through_its_local_connection_and_takes_remote_clients(string transport)
     {
-        RecordingManager host = NewManager("host");
+        ushort port = TestPorts.Next();
+        RecordingManager host = NewManager("host", port, transport);
         host.StartHost();
         Assert.True(RunUntil(() => host.Client?.LocalPlayer is not null));
 
@@ -123,7 +127,8 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Contains("host server: load Match", journal);
         Assert.Contains("host: load Match", journal);
 
-        RecordingManager guest = NewManager("guest");
+        RecordingManager guest = NewManager("guest", port, transport);
+        guest.NetworkAddress = "127.0.0.1";
         guest.StartClient();
         Assert.True(RunUntil(() => guest.Client?.LocalPlayer is not null && host.Client.Spawned.Count == 2));
         Assert.Equal([0, 1], host.Server.Connections.Select(c => c.ConnectionId));

@@ -18,6 +18,8 @@ internal sealed class TcpConnection
     private readonly Channel<(byte[] Buffer, int Length)> sends =
         Channel.CreateUnbounded<(byte[], int)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly QueueBudget sendBudget;
+    private const int StagingBytes = 64 * 1024;
+
     private readonly CancellationTokenSource stop = new();
     private int closed;
 
@@ -96,17 +98,33 @@ internal sealed class TcpConnection
 
     private async Task SendLoop()
     {
+        // Small frames are gathered into one buffer so a burst goes out in few system calls.
+        byte[] staging = new byte[StagingBytes];
         ChannelReader<(byte[] Buffer, int Length)> reader = sends.Reader;
         try
         {
             while (await reader.WaitToReadAsync(stop.Token).ConfigureAwait(false))
             {
+                int used = 0;
                 while (reader.TryRead(out (byte[] Buffer, int Length) frame))
                 {
                     try
                     {
-                        await socket.SendAsync(frame.Buffer.AsMemory(0, frame.Length), SocketFlags.None, stop.Token)
-                            .ConfigureAwait(false);
+                        if (frame.Length > staging.Length - used && used > 0)
+                        {
+                            await SendAll(staging, used).ConfigureAwait(false);
+                            used = 0;
+                        }
+
+                        if (frame.Length > staging.Length)
+                        {
+                            await SendAll(frame.Buffer, frame.Length).ConfigureAwait(false);
+                        }
+                        else
+                        {
+                            frame.Buffer.AsSpan(0, frame.Length).CopyTo(staging.AsSpan(used));
+                            used += frame.Length;
+                        }
                     }
                     finally
                     {
@@ -114,6 +132,9 @@ internal sealed class TcpConnection
                         ArrayPool<byte>.Shared.Return(frame.Buffer);
                     }
                 }
+
+                if (used > 0)
+                    await SendAll(staging, used).ConfigureAwait(false);
             }
 
             Close("it was closed");
@@ -124,40 +145,70 @@ internal sealed class TcpConnection
         }
     }
 
+    private async ValueTask SendAll(byte[] buffer, int count)
+    {
+        int sent = 0;
+        while (sent < count)
+            sent += await socket.SendAsync(buffer.AsMemory(sent, count - sent), SocketFlags.None, stop.Token).ConfigureAwait(false);
+    }
+
     private async Task ReceiveLoop()
     {
-        byte[] header = new byte[LengthPrefix.HeaderBytes];
+        // Reads as much as the socket has and cuts frames out of it; a frame too big for the buffer
+        // is finished straight into its own.
+        byte[] buffer = new byte[StagingBytes];
+        int start = 0;
+        int end = 0;
         try
         {
             while (true)
             {
-                if (!await ReadExactly(header, LengthPrefix.HeaderBytes).ConfigureAwait(false))
+                while (end - start >= LengthPrefix.HeaderBytes)
                 {
-                    Close("the peer closed it");
+                    int length = LengthPrefix.Read(buffer.AsSpan(start), limits.MaxMessageBytes);
+                    if (length < 0)
+                    {
+                        Close("it sent a frame over the size limit");
+                        return;
+                    }
+
+                    int available = end - start - LengthPrefix.HeaderBytes;
+                    if (available < length && LengthPrefix.HeaderBytes + length <= buffer.Length)
+                        break;
+                    byte[] payload = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
+                    int copied = Math.Min(available, length);
+                    buffer.AsSpan(start + LengthPrefix.HeaderBytes, copied).CopyTo(payload);
+                    start += LengthPrefix.HeaderBytes + copied;
+                    if (copied < length && !await ReadExactly(payload, copied, length).ConfigureAwait(false))
+                    {
+                        ArrayPool<byte>.Shared.Return(payload);
+                        Close("the peer closed it inside a frame");
+                        return;
+                    }
+
+                    if (!onFrame(payload, length))
+                    {
+                        ArrayPool<byte>.Shared.Return(payload);
+                        Close("its receive queue is full");
+                        return;
+                    }
+                }
+
+                if (start > 0)
+                {
+                    buffer.AsSpan(start, end - start).CopyTo(buffer);
+                    end -= start;
+                    start = 0;
+                }
+
+                int n = await socket.ReceiveAsync(buffer.AsMemory(end), SocketFlags.None, stop.Token).ConfigureAwait(false);
+                if (n == 0)
+                {
+                    Close(end == 0 ? "the peer closed it" : "the peer closed it inside a frame");
                     return;
                 }
 
-                int length = LengthPrefix.Read(header, limits.MaxMessageBytes);
-                if (length < 0)
-                {
-                    Close("it sent a frame over the size limit");
-                    return;
-                }
-
-                byte[] payload = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
-                if (!await ReadExactly(payload, length).ConfigureAwait(false))
-                {
-                    ArrayPool<byte>.Shared.Return(payload);
-                    Close("the peer closed it inside a frame");
-                    return;
-                }
-
-                if (!onFrame(payload, length))
-                {
-                    ArrayPool<byte>.Shared.Return(payload);
-                    Close("its receive queue is full");
-                    return;
-                }
+                end += n;
             }
         }
         catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)
@@ -166,16 +217,15 @@ internal sealed class TcpConnection
         }
     }
 
-    private async ValueTask<bool> ReadExactly(byte[] buffer, int count)
+    private async ValueTask<bool> ReadExactly(byte[] buffer, int offset, int count)
     {
-        int read = 0;
-        while (read < count)
+        while (offset < count)
         {
-            int n = await socket.ReceiveAsync(buffer.AsMemory(read, count - read), SocketFlags.None, stop.Token)
+            int n = await socket.ReceiveAsync(buffer.AsMemory(offset, count - offset), SocketFlags.None, stop.Token)
                 .ConfigureAwait(false);
             if (n == 0)
                 return false;
-            read += n;
+            offset += n;
         }
 
         return true;

@@ -35,19 +35,40 @@ public sealed partial class TcpTransport
 
     private static Socket Listen(ushort port)
     {
-        Socket socket = Socket.OSSupportsIPv6
-            ? new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp) { DualMode = true }
-            : new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            socket.Bind(new IPEndPoint(Socket.OSSupportsIPv6 ? IPAddress.IPv6Any : IPAddress.Any, port));
-            socket.Listen(128);
-            return socket;
+            if (Socket.OSSupportsIPv6)
+            {
+                try
+                {
+                    return Listen(new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp) { DualMode = true }, IPAddress.IPv6Any, port);
+                }
+                catch (SocketException e) when (e.SocketErrorCode != SocketError.AddressAlreadyInUse)
+                {
+                    // IPv6 is off on this machine: listen on IPv4 only.
+                }
+            }
+
+            return Listen(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp), IPAddress.Any, port);
         }
         catch (SocketException e)
         {
-            socket.Dispose();
             throw new TransportException($"Cannot listen on TCP port {port}: {e.SocketErrorCode}.", e);
+        }
+    }
+
+    private static Socket Listen(Socket socket, IPAddress any, ushort port)
+    {
+        try
+        {
+            socket.Bind(new IPEndPoint(any, port));
+            socket.Listen(128);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 
