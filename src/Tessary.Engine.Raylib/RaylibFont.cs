@@ -24,7 +24,8 @@ public sealed class RaylibFont : IDisposable
         IsBuiltIn = builtIn;
     }
 
-    internal Font Handle { get; }
+    /// <summary>The Raylib font, for code that draws with Raylib directly (benchmarks).</summary>
+    public Font Handle { get; }
 
     /// <summary>True when the TrueType file was missing and the built-in font stands in.</summary>
     public bool IsBuiltIn { get; }
