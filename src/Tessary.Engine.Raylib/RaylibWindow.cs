@@ -6,12 +6,18 @@ namespace Tessary.Engine.Raylib;
 /// <summary>The one window of the process, with its graphics context. Open it before loading textures or fonts.</summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private static bool anyOpen;
     private bool open;
 
     public RaylibWindow(WindowOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), "A window needs a positive width and height.");
+
+        if (anyOpen)
+            throw new InvalidOperationException("A process has one window; close the open one first.");
+        if (!DisplayCheck.CanOpenWindow())
+            throw new InvalidOperationException("No display to open a window on; set DISPLAY or run under xvfb-run.");
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
@@ -27,6 +33,7 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; is a display available?");
         open = true;
+        anyOpen = true;
 
         SetTargetFPS(options.TargetFps);
 
@@ -57,6 +64,7 @@ public sealed class RaylibWindow : IDisposable
         if (!open)
             return;
         open = false;
+        anyOpen = false;
         CloseWindow();
     }
 }

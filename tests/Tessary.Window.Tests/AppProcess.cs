@@ -9,6 +9,9 @@ public static class AppProcess
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    public static bool HasScreen =>
+        XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     public static async Task<Result> RunAsync(params string[] args)

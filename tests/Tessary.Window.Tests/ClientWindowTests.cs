@@ -1,53 +1,77 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-
 namespace Tessary.Window.Tests;
 
-public sealed class ClientWindowTests : IDisposable
+/// <summary>What the client's test scene must show: each check catches a fault of the window backend.</summary>
+public sealed class ClientWindowTests(ClientScreenshot shot) : IClassFixture<ClientScreenshot>
 {
-    private const int Width = 800;
-    private const int Height = 600;
-
-    // The test scene's camera shows 10 world units of height; its card is 3 by 4.2 units, centred.
-    private const float PixelsPerUnit = Height / 10f;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("tessary-window-").FullName;
-
     [WindowFact]
-    public async Task Client_draws_the_test_scene_and_writes_the_screenshot()
+    public void Client_exits_cleanly_with_a_screenshot_of_the_window_size()
     {
-        string shot = Path.Combine(folder, "frame.png");
-
-        AppProcess.Result run = await AppProcess.RunAsync(
-            "client", "--frames", "5", "--screenshot", shot, "--width", $"{Width}", "--height", $"{Height}");
-
+        AppProcess.Result run = shot.Run!;
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.True(File.Exists(shot), "no screenshot was written");
-
-        Image image = LoadImage(shot);
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-
-            Color background = GetImageColor(image, 2, 2);
-            var inCard = new List<(int X, int Y)>();
-            for (float x = -1.2f; x <= 1.2f; x += 0.6f)
-            {
-                for (float y = -1.8f; y <= 1.8f; y += 0.6f)
-                    inCard.Add((Width / 2 + (int)(x * PixelsPerUnit), Height / 2 - (int)(y * PixelsPerUnit)));
-            }
-
-            var asBackground = inCard.Where(p => Near(GetImageColor(image, p.X, p.Y), background)).ToList();
-            Assert.True(asBackground.Count == 0, $"card pixels show the background at {string.Join(", ", asBackground)}");
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        Assert.True(shot.Loaded, "no readable screenshot was written");
+        Assert.Equal((ClientScreenshot.Width, ClientScreenshot.Height), (shot.ImageWidth, shot.ImageHeight));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    // The card is 3 by 4.2 units around the origin: its whole inside is card, not table.
+    [WindowFact]
+    public void Card_covers_its_region()
+    {
+        Assert.True(shot.Loaded);
+        var showingTable = new List<(float, float)>();
+        for (float x = -1.2f; x <= 1.21f; x += 0.6f)
+        {
+            for (float y = -1.8f; y <= 1.81f; y += 0.6f)
+            {
+                if (shot.IsBackground(shot.AtWorld(x, y)))
+                    showingTable.Add((x, y));
+            }
+        }
 
-    private static bool Near(Color a, Color b) =>
-        Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
+        Assert.True(showingTable.Count == 0, $"the table shows through the card at {string.Join(", ", showingTable)}");
+    }
+
+    // The small card at (4.2, 1.2) is turned 160 degrees about y, so its shapes wind the other way round
+    // from the main card's: were back faces culled, one of the two would be missing.
+    [WindowFact]
+    public void Cards_facing_either_way_draw()
+    {
+        Assert.True(shot.Loaded);
+        Assert.False(shot.IsBackground(shot.AtWorld(0, 0)), "the card facing the viewer is missing");
+        Assert.False(shot.IsBackground(shot.AtWorld(4.2f, 1.2f)), "the card seen from behind is missing");
+        Assert.False(shot.IsBackground(shot.AtWorld(4.2f, 0.6f)), "the card seen from behind is missing");
+    }
+
+    // The picture's dark top bar (rows 34 to 47 of the 128-pixel coin, drawn 2.2 units wide at (0, 0.3))
+    // must be at the top: a y flip would show the coin's light face there.
+    [WindowFact]
+    public void Picture_is_upright()
+    {
+        Assert.True(shot.Loaded);
+        float unitsPerImagePixel = 2.2f / 128;
+        Raylib_cs.Color bar = shot.AtWorld(-0.3f, 0.3f + ((64 - 41) * unitsPerImagePixel));
+        Assert.True(bar.G < 150, $"expected the dark top bar, saw {bar.R},{bar.G},{bar.B}");
+    }
+
+    // The caption is screen-space text 20 pixels above the bottom edge, in y-up pixels.
+    [WindowFact]
+    public void Screen_space_text_is_measured_from_the_bottom()
+    {
+        Assert.True(shot.Loaded);
+        Assert.True(AnyInk(rowsFrom: ClientScreenshot.Height - 32, rowsTo: ClientScreenshot.Height - 8), "no caption near the bottom");
+        Assert.False(AnyInk(rowsFrom: 8, rowsTo: 32), "the caption is drawn at the top");
+    }
+
+    private bool AnyInk(int rowsFrom, int rowsTo)
+    {
+        for (int y = rowsFrom; y < rowsTo; y++)
+        {
+            for (int x = 16; x < 200; x++)
+            {
+                if (!shot.IsBackground(shot.Pixel(x, y)))
+                    return true;
+            }
+        }
+
+        return false;
+    }
 }

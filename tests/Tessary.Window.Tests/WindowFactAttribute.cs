@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (AppProcess.XvfbRun is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!AppProcess.HasScreen)
             Skip = "No screen: neither xvfb-run (apt-get install xvfb xauth) nor a DISPLAY is available.";
     }
 }
