@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tessary.Engine.Raylib;
 using Tessary.Engine.Rendering;
@@ -27,14 +28,18 @@ public sealed class DrawListLoop
         list.Camera = new CameraView(new Vector2(layout.Width, layout.Height) / (2 * PixelsPerUnit), layout.Height / (2 * PixelsPerUnit));
     }
 
-    public void Frame(int frame, string? screenshot = null)
+    /// <summary>Draws one frame; returns the seconds spent before presenting it.</summary>
+    public double Frame(int frame, string? screenshot = null)
     {
+        long start = Stopwatch.GetTimestamp();
         Fill(frame);
         window.BeginFrame();
         renderer.Render(list);
+        double work = Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (screenshot is not null)
             Screenshot.SavePng(screenshot);
         window.EndFrame();
+        return work;
     }
 
     private void Fill(int frame)

@@ -67,8 +67,8 @@ public static class Program
 
         UnloadTexture(rawSprite);
         Console.WriteLine($"Render benchmark: {Sprites} sprites and {Labels} text labels a frame, {Width}x{Height}, vsync off, {rounds} rounds of {secondsPerRound} s each");
-        Console.WriteLine($"  raw Raylib loop:   {rawRate.PerSecond,8:F1} fps");
-        Console.WriteLine($"  project renderer:  {projectRate.PerSecond,8:F1} fps");
+        Console.WriteLine($"  raw Raylib loop:   {rawRate.PerSecond,8:F1} fps   ({rawRate.WorkMilliseconds:F2} ms a frame to build and submit)");
+        Console.WriteLine($"  project renderer:  {projectRate.PerSecond,8:F1} fps   ({projectRate.WorkMilliseconds:F2} ms a frame to build and submit)");
         Console.WriteLine($"  ratio:             {100 * projectRate.PerSecond / rawRate.PerSecond,8:F1} % (goal: at least 80 %)");
         return 0;
     }
@@ -87,19 +87,24 @@ public static class Program
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
-    private static Rate Measure(Action<int, string?> frame, double seconds)
+    private static Rate Measure(Func<int, string?, double> frame, double seconds)
     {
         var watch = Stopwatch.StartNew();
         int frames = 0;
+        double work = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
-            frame(frames++, null);
-        return new Rate(frames, watch.Elapsed.TotalSeconds);
+            work += frame(frames++, null);
+        return new Rate(frames, watch.Elapsed.TotalSeconds, work);
     }
 
-    private readonly record struct Rate(int Frames, double Seconds)
+    /// <summary>Frames run, the wall time they took, and the part of it spent building and submitting them.</summary>
+    private readonly record struct Rate(int Frames, double Seconds, double WorkSeconds)
     {
         public double PerSecond => Frames / Seconds;
 
-        public static Rate operator +(Rate a, Rate b) => new(a.Frames + b.Frames, a.Seconds + b.Seconds);
+        public double WorkMilliseconds => 1000 * WorkSeconds / Frames;
+
+        public static Rate operator +(Rate a, Rate b) =>
+            new(a.Frames + b.Frames, a.Seconds + b.Seconds, a.WorkSeconds + b.WorkSeconds);
     }
 }
