@@ -86,7 +86,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         }
         else
         {
-            double halfHeight = camera.OrthographicSize;
+            // A zero or negative size would make the projection singular and hide everything.
+            double halfHeight = Math.Max(camera.OrthographicSize, 1e-4);
             double halfWidth = halfHeight * Width / Math.Max(1, Height);
             Rlgl.Ortho(
                 camera.Position.X - halfWidth,
