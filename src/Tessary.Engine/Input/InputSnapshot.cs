@@ -15,6 +15,12 @@ public sealed class InputSnapshot
 
     public bool SecondaryDown { get; set; }
 
+    /// <summary>The primary button went down since the last sample, even if it is up again (a click shorter than a frame).</summary>
+    public bool PrimaryPressedSinceLastSample { get; set; }
+
+    /// <summary>The primary button went up since the last sample, even if it is down again.</summary>
+    public bool PrimaryReleasedSinceLastSample { get; set; }
+
     public float WheelDelta { get; set; }
 
     public HashSet<Key> KeysDown { get; } = new();

@@ -22,7 +22,15 @@ public static class ResourceStore
             return null;
         }
 
-        return File.ReadAllText(path);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Resource {name} could not be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The path of the first file named <paramref name="name"/> with one of the extensions.</summary>

@@ -1,0 +1,9 @@
+namespace Tessary.Engine.Audio;
+
+/// <summary>No sound device: every play is a no-op.</summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    public bool IsAvailable => false;
+
+    public bool Play(string resourceName, float volume = 1f) => false;
+}

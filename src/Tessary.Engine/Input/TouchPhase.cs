@@ -1,0 +1,9 @@
+namespace Tessary.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

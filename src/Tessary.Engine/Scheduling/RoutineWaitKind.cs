@@ -1,0 +1,9 @@
+namespace Tessary.Engine.Scheduling;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    Seconds,
+    Until,
+    Routine,
+}

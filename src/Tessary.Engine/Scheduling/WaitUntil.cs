@@ -1,0 +1,3 @@
+namespace Tessary.Engine.Scheduling;
+
+public sealed record WaitUntil(Func<bool> Condition);

@@ -1,0 +1,15 @@
+namespace Tessary.Engine.Tweens;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InBack,
+    OutBack,
+    InExpo,
+    OutExpo,
+    InSine,
+    OutSine,
+    InOutSine,
+}
