@@ -9,9 +9,9 @@ using Texture = Tessary.Engine.Rendering.Texture;
 namespace Tessary.RenderBench;
 
 /// <summary>
-/// Frame rate of 2,000 sprites and 200 text labels drawn by a raw Raylib loop and by the project's renderer,
-/// in one window and one run, with vsync and the frame cap off. Run it on a screen or under xvfb-run;
-/// options: --seconds S (per round), --rounds N, --msaa, --screenshots FOLDER.
+/// Frame rate of 2,000 sprites and 200 text labels drawn by a raw Raylib loop, by the project's renderer from
+/// a draw list, and by the scene graph through the whole frame order and the renderer, in one window and one
+/// run, with vsync and the frame cap off. Run it on a screen or under xvfb-run; options: --seconds S (per round), --rounds N, --msaa, --screenshots FOLDER.
 /// </summary>
 public static class Program
 {
@@ -22,8 +22,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        double secondsPerRound = Option(args, "--seconds", 3.0);
-        int rounds = (int)Option(args, "--rounds", 3.0);
+        double secondsPerRound = Option(args, "--seconds", 1.0);
+        int rounds = (int)Option(args, "--rounds", 8.0);
 
         using RaylibBackend backend = RaylibBackend.Open(new WindowOptions
         {
@@ -45,33 +45,42 @@ public static class Program
 
         var layout = new BenchLayout(Sprites, Labels, Width, Height);
         var raw = new RawRaylibLoop(layout, rawSprite, backend.Font.Handle);
-        var project = new DrawListLoop(layout, backend, sprite);
+        var drawList = new DrawListLoop(layout, backend, sprite);
+        var sceneGraph = new SceneGraphLoop(layout, backend, sprite);
 
-        // Warm both paths, then alternate them so drift in the machine's speed touches both alike.
+        // Warm every path, then alternate them in short rounds so changes in the machine's load touch all alike.
         Measure(raw.Frame, 0.5);
-        Measure(project.Frame, 0.5);
+        Measure(drawList.Frame, 0.5);
+        Measure(sceneGraph.Frame, 0.5);
         var rawRate = new Rate();
-        var projectRate = new Rate();
+        var drawListRate = new Rate();
+        var sceneRate = new Rate();
         for (int round = 0; round < rounds; round++)
         {
             rawRate += Measure(raw.Frame, secondsPerRound);
-            projectRate += Measure(project.Frame, secondsPerRound);
+            drawListRate += Measure(drawList.Frame, secondsPerRound);
+            sceneRate += Measure(sceneGraph.Frame, secondsPerRound);
         }
 
         // One frame of each, for a look that both draw the same picture.
         if (ScreenshotFolder(args) is string folder)
         {
             raw.Frame(0, Path.Combine(folder, "raw.png"));
-            project.Frame(0, Path.Combine(folder, "renderer.png"));
+            drawList.Frame(0, Path.Combine(folder, "draw-list.png"));
+            sceneGraph.Frame(0, Path.Combine(folder, "scene-graph.png"));
         }
 
         UnloadTexture(rawSprite);
         Console.WriteLine($"Render benchmark: {Sprites} sprites and {Labels} text labels a frame, {Width}x{Height}, vsync off, {rounds} rounds of {secondsPerRound} s each");
-        Console.WriteLine($"  raw Raylib loop:   {rawRate.PerSecond,8:F1} fps   ({rawRate.WorkMilliseconds:F2} ms a frame to build and submit)");
-        Console.WriteLine($"  project renderer:  {projectRate.PerSecond,8:F1} fps   ({projectRate.WorkMilliseconds:F2} ms a frame to build and submit)");
-        Console.WriteLine($"  ratio:             {100 * projectRate.PerSecond / rawRate.PerSecond,8:F1} % (goal: at least 80 %)");
+        Report("raw Raylib loop", rawRate, rawRate);
+        Report("draw list + renderer", drawListRate, rawRate);
+        Report("scene graph + renderer", sceneRate, rawRate);
+        Console.WriteLine($"scene graph / raw: {100 * sceneRate.PerSecond / rawRate.PerSecond:F1} % (goal: at least 80 %)");
         return 0;
     }
+
+    private static void Report(string path, Rate rate, Rate raw) => Console.WriteLine(
+        $"  {path,-24}{rate.PerSecond,8:F1} fps  {100 * rate.PerSecond / raw.PerSecond,6:F1} % of raw  ({rate.WorkMilliseconds:F2} ms a frame to build and submit)");
 
     private static double Option(string[] args, string name, double fallback)
     {

@@ -1,11 +1,10 @@
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
-using Tessary.Engine.Timing;
 
 namespace Tessary.App;
 
-/// <summary>The client: opens the window in its own world and runs the first scene.</summary>
+/// <summary>The client: opens the window, makes its world on the window host and runs the first scene.</summary>
 internal static class ClientRole
 {
     public static int Run(IReadOnlyList<string> args)
@@ -13,10 +12,6 @@ internal static class ClientRole
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
             return Usage.Fail(problem);
-
-        var clock = new RealClock();
-        var world = new World("client", clock);
-        using World.WorldScope scope = world.Enter();
 
         RaylibBackend backend;
         try
@@ -36,17 +31,15 @@ internal static class ClientRole
 
         using (backend)
         {
-            var scene = new TestScene(backend.Textures);
-            var loop = new WindowFrameLoop(backend, clock) { FrameLimit = options.Frames };
-            loop.Run(frame =>
-            {
-                world.RunPosted();
-                scene.Draw(frame.DrawList);
-                if (options.ScreenshotPath is string path && frame.Index == options.Frames - 1)
-                    loop.RequestScreenshot(path);
-            });
+            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
+            World world = host.CreateWorld("client");
+            world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
+            using (world.Enter())
+                world.Scenes.Load(WindowTestScene.Name);
 
-            if (options.ScreenshotPath is string wanted && loop.LastScreenshot != wanted)
+            host.Run();
+
+            if (options.ScreenshotPath is string wanted && host.LastScreenshot != wanted)
             {
                 Log.Error($"No screenshot was written to {wanted}");
                 return 1;

@@ -19,6 +19,8 @@ public sealed class RaylibInput : IInputSource
         int height = GetScreenHeight();
         into.PointerPosition = ToYUp(GetMousePosition(), height);
         into.PrimaryDown = IsMouseButtonDown(MouseButton.Left);
+        into.PrimaryPressedSinceLastSample = IsMouseButtonPressed(MouseButton.Left);
+        into.PrimaryReleasedSinceLastSample = IsMouseButtonReleased(MouseButton.Left);
         into.SecondaryDown = IsMouseButtonDown(MouseButton.Right);
         into.WheelDelta = GetMouseWheelMove();
 

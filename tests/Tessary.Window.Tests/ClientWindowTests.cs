@@ -52,9 +52,9 @@ public sealed class ClientWindowTests(ClientScreenshot shot) : IClassFixture<Cli
         Assert.True(bar.G < 150, $"expected the dark top bar, saw {bar.R},{bar.G},{bar.B}");
     }
 
-    // The caption is screen-space text 20 pixels above the bottom edge, in y-up pixels.
+    // The caption is pinned 20 pixels above the bottom edge, in the y-up screen pixels the engine uses.
     [WindowFact]
-    public void Screen_space_text_is_measured_from_the_bottom()
+    public void Screen_points_are_measured_from_the_bottom()
     {
         Assert.True(shot.Loaded);
         Assert.True(AnyInk(rowsFrom: ClientScreenshot.Height - 32, rowsTo: ClientScreenshot.Height - 8), "no caption near the bottom");
