@@ -19,7 +19,7 @@ public sealed class RaylibWindow : IDisposable
         if (!DisplayCheck.CanOpenWindow())
             throw new InvalidOperationException("No display to open a window on; set DISPLAY or run under xvfb-run.");
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         ConfigFlags flags = 0;
         if (options.Antialias)
             flags |= ConfigFlags.Msaa4xHint;
