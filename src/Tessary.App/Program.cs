@@ -1,10 +1,23 @@
 namespace Tessary.App;
 
+/// <summary>
+/// The executable. Its first argument picks the role this process plays; only the client opens a window.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: tessary [client]");
-        return args.Length == 0 ? 0 : 64;
+        if (args.Contains("--help") || args.Contains("-h"))
+            return Usage.Print();
+
+        bool roleGiven = args.Length > 0 && !args[0].StartsWith('-');
+        string role = roleGiven ? args[0] : "client";
+        string[] options = roleGiven ? args[1..] : args;
+        return role switch
+        {
+            "client" => ClientRole.Run(options),
+            "host" or "bot" or "server" => Usage.NotYetAvailable(role),
+            _ => Usage.Fail($"Unknown role: {role}"),
+        };
     }
 }

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Tessary.App;
+
+/// <summary>The client role's command-line options.</summary>
+internal sealed record ClientOptions
+{
+    private const int MaxWindowSide = 16384;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Reads the options; on a problem returns null and says what is wrong.</summary>
+    public static ClientOptions? Parse(IReadOnlyList<string> args, out string problem)
+    {
+        var options = new ClientOptions();
+        problem = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name == "--no-audio")
+            {
+                options = options with { Audio = false };
+                continue;
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                problem = name.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value." : $"Unknown option: {name}";
+                return null;
+            }
+
+            string value = args[++i];
+            switch (name)
+            {
+                case "--width" when TryCount(value, MaxWindowSide, out int width):
+                    options = options with { Width = width };
+                    break;
+                case "--height" when TryCount(value, MaxWindowSide, out int height):
+                    options = options with { Height = height };
+                    break;
+                case "--frames" when TryCount(value, int.MaxValue, out int frames):
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--width" or "--height" or "--frames" or "--screenshot":
+                    problem = $"Bad value for {name}: {value}";
+                    return null;
+                default:
+                    problem = $"Unknown option: {name}";
+                    return null;
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            problem = "--screenshot needs --frames, to know which frame to save.";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TryCount(string text, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;
+}

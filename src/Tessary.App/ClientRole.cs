@@ -1,0 +1,51 @@
+using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Hosting;
+using Tessary.Engine.Raylib;
+
+namespace Tessary.App;
+
+/// <summary>The client: opens the window, makes its world on the window host and runs the first scene.</summary>
+internal static class ClientRole
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        ClientOptions? options = ClientOptions.Parse(args, out string problem);
+        if (options is null)
+            return Usage.Fail(problem);
+
+        RaylibBackend backend;
+        try
+        {
+            backend = RaylibBackend.Open(new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Audio = options.Audio,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        using (backend)
+        {
+            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
+            World world = host.CreateWorld("client");
+            world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
+            using (world.Enter())
+                world.Scenes.Load(WindowTestScene.Name);
+
+            host.Run();
+
+            if (options.ScreenshotPath is string wanted && host.LastScreenshot != wanted)
+            {
+                Log.Error($"No screenshot was written to {wanted}");
+                return 1;
+            }
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Tessary.App;
+
+/// <summary>The command line's help text and the exit codes of a wrong command line.</summary>
+internal static class Usage
+{
+    /// <summary>Exit code of a command line that cannot be used.</summary>
+    public const int BadCommandLine = 64;
+
+    private const string Text = """
+        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+               tessary host | bot | server      (not available yet)
+
+          client        opens the game window (the default role)
+          --width W     window width in pixels
+          --height H    window height in pixels
+          --frames N    runs N frames, then exits
+          --screenshot PATH
+                        writes the last frame to a PNG file (with --frames)
+          --no-audio    does not open the audio device
+        """;
+
+    public static int Print()
+    {
+        Console.Out.WriteLine(Text);
+        return 0;
+    }
+
+    public static int Fail(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Console.Error.WriteLine(Text);
+        return BadCommandLine;
+    }
+
+    public static int NotYetAvailable(string role) => Fail($"The {role} role is not available yet.");
+}
