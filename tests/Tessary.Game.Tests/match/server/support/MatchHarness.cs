@@ -1,5 +1,6 @@
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
+using Tessary.Engine.Timing;
 using Tessary.Networking;
 using Tessary.Networking.Transports;
 using Tessary.Networking.Transports.InProcess;
@@ -75,6 +76,7 @@ public sealed class MatchHarness : IDisposable
     {
         World world = Host.CreateWorld(name);
         world.LogSink = Logs;
+        ((ManualClock)world.Clock).Step(Time); // every world reads the same time
         var client = new ScriptedClient(name, world, NewTransport());
         Clients.Add(client);
         using (world.Enter())
@@ -129,6 +131,17 @@ public sealed class MatchHarness : IDisposable
 
     /// <summary>A few frames, so requests reach the server and its answers come back.</summary>
     public void Settle(int frames = 4) => RunUntil(() => false, frames);
+
+    /// <summary>A new card of the library id in the player's zone on the server (a test's set-up).</summary>
+    public RuntimeCard Give(ScriptedClient client, int cardId, string zone)
+    {
+        PlayerInfo player = PlayerOf(client);
+        RuntimeCard card = CardInstances.FromLibrary(Server.Config.GetCard(cardId)!, player.currentCardInstanceId++, player);
+        OnServer(() => player.namedZones[zone].AddCard(card));
+        return card;
+    }
+
+    public int Stat(ScriptedClient client, string stat) => PlayerOf(client).namedStats[stat].effectiveValue;
 
     /// <summary>Runs something inside the server's world (state changes a test sets up directly).</summary>
     public void OnServer(Action action)
