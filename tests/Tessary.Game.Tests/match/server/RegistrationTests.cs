@@ -47,7 +47,7 @@ public class RegistrationTests
     }
 
     [Fact]
-    public void Ids_stay_unique_after_a_departure_and_a_full_match_refuses_more()
+    public void Ids_stay_unique_after_a_departure_before_the_start()
     {
         using var match = new MatchHarness(resources: new Dictionary<string, string?>
         {
@@ -55,8 +55,7 @@ public class RegistrationTests
         });
         ScriptedClient[] clients = [match.Join("a"), match.Join("b"), match.Join("c")];
         clients[1].Disconnect();
-        match.Require(() => match.Network.Connections.Count == 2, "b's departure");
-        match.OnServer(() => match.Server.HandleDeparture(match.State.players[1].connectionId));
+        match.Require(() => match.State.players.Count == 2, "b's departure");
 
         match.Join("d");
 

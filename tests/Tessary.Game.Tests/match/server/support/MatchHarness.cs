@@ -37,6 +37,7 @@ public sealed class MatchHarness : IDisposable
         ServerWorld.LogSink = Logs;
         Network = new NetworkServer(ServerWorld, NewTransport()) { PlayerKind = PlayerKind, SceneName = MatchSceneSetup.MatchSceneName };
         Network.Factories.Register(PlayerKind, () => new PlayerObject());
+        Network.Disconnected += connection => Server.HandleDeparture(connection.ConnectionId); // as the hosting process does
         var options = new MatchServerOptions { ReadResource = ServerRules.Resources(resources), SeedSource = () => matchSeed };
         ServerWorld.Scenes.Register(MatchSceneSetup.MatchSceneName, scene => Server = MatchSceneSetup.AddServer(scene, HostContext, options));
         using (ServerWorld.Enter())
@@ -142,6 +143,13 @@ public sealed class MatchHarness : IDisposable
     }
 
     public int Stat(ScriptedClient client, string stat) => PlayerOf(client).namedStats[stat].effectiveValue;
+
+    /// <summary>Sets the exchange-wallet (or cold-wallet) balance of the client's player.</summary>
+    public void SetBalance(ScriptedClient client, Currency currency, float amount, bool cold = false) =>
+        OnServer(() => (cold ? PlayerOf(client).coldWalletBalances : PlayerOf(client).exchangeWalletBalances)[currency].baseBalance = amount);
+
+    public float Balance(ScriptedClient client, Currency currency, bool cold = false) =>
+        (cold ? PlayerOf(client).coldWalletBalances : PlayerOf(client).exchangeWalletBalances)[currency].baseBalance;
 
     /// <summary>Runs something inside the server's world (state changes a test sets up directly).</summary>
     public void OnServer(Action action)
