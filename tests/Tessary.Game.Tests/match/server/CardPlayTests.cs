@@ -107,9 +107,9 @@ public class CardPlayTests
         Assert.Equal(5, match.Stat(players[0], "Mana"));
     }
 
-    internal static ScriptedClient[] StartedTurn(MatchHarness match)
+    internal static ScriptedClient[] StartedTurn(MatchHarness match, int count = 2)
     {
-        ScriptedClient[] players = match.StartMatch(2);
+        ScriptedClient[] players = match.StartMatch(count);
         TurnLoopTests.SkipPhase(match, players);
         return players;
     }
