@@ -17,6 +17,7 @@ public sealed class MatchHarness : IDisposable
 {
     public const string PlayerKind = "Player";
     public const int MaxFrames = 20000;
+    public const int MaxTcpFrames = 2_000_000;
 
     private readonly InProcessHub hub = new();
     private readonly bool tcp;
@@ -108,11 +109,27 @@ public sealed class MatchHarness : IDisposable
 
     public PlayerInfo PlayerOf(ScriptedClient client) => State.players.Single(p => p.netId == client.NetId);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames = MaxFrames)
+    /// <summary>
+    /// Runs frames until the condition holds. In-process, every frame steps the clocks. Over TCP a wait
+    /// for traffic runs frames without moving the clocks (the socket threads take real time, and a
+    /// stepped clock would otherwise run into the keep-alive timeout); <see cref="RunTo"/> moves them.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = MaxFrames) => RunUntil(condition, maxFrames, advance: !tcp);
+
+    private bool RunUntil(Func<bool> condition, int maxFrames, bool advance)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {
-            Host.Step();
+            if (advance)
+            {
+                Host.Step();
+            }
+            else
+            {
+                foreach (World world in Host.Worlds)
+                    world.RunFrame();
+            }
+
             if (tcp)
                 Thread.Yield(); // the socket threads need a moment; in-process runs never wait
             if (condition())
@@ -122,11 +139,14 @@ public sealed class MatchHarness : IDisposable
         return false;
     }
 
-    public void Require(Func<bool> condition, string what, int maxFrames = MaxFrames) =>
-        Assert.True(RunUntil(condition, maxFrames), $"{what} within {maxFrames} frames. Log:\n{string.Join("\n", Logs.Entries.TakeLast(30))}");
+    public void Require(Func<bool> condition, string what, int maxFrames = MaxFrames)
+    {
+        int cap = tcp ? MaxTcpFrames : maxFrames;
+        Assert.True(RunUntil(condition, cap), $"{what} within {cap} frames. Log:\n{string.Join("\n", Logs.Entries.TakeLast(30))}");
+    }
 
     /// <summary>Runs frames until the server's clock reads at least <paramref name="time"/>.</summary>
-    public void RunTo(double time) => RunUntil(() => Time >= time - 1e-9);
+    public void RunTo(double time) => RunUntil(() => Time >= time - 1e-9, MaxFrames * 10, advance: true);
 
     public void RunFor(double seconds) => RunTo(Time + seconds);
 
