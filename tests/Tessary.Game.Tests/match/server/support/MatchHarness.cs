@@ -39,7 +39,7 @@ public sealed class MatchHarness : IDisposable
         ServerWorld.LogSink = Logs;
         Network = new NetworkServer(ServerWorld, NewTransport()) { PlayerKind = PlayerKind, SceneName = MatchSceneSetup.MatchSceneName };
         Network.Factories.Register(PlayerKind, () => new PlayerObject());
-        Network.Disconnected += connection => Server.HandleDeparture(connection.ConnectionId); // as the hosting process does
+        Network.Disconnected += connection => MatchSceneSetup.FindServer(ServerWorld.Scenes.Active)?.HandleDeparture(connection.ConnectionId); // as a hosting process does
         var options = new MatchServerOptions { ReadResource = readResource ?? ServerRules.Resources(resources), SeedSource = () => matchSeed };
         ServerWorld.Scenes.Register(MatchSceneSetup.MatchSceneName, scene => Server = MatchSceneSetup.AddServer(scene, HostContext, options));
         using (ServerWorld.Enter())
