@@ -141,7 +141,11 @@ public partial class EffectSolver
 
         depth++;
         if (outermost)
+        {
             WireEverything();
+            OnOutermostBegun();
+        }
+
         return true;
     }
 
@@ -166,7 +170,15 @@ public partial class EffectSolver
         {
             depth--;
         }
+
+        OnOutermostEnded();
     }
+
+    /// <summary>Runs as an outermost resolution opens (the market watches the wallets from here).</summary>
+    partial void OnOutermostBegun();
+
+    /// <summary>Runs after an outermost resolution and its destroy step (the market sends the changed wallets).</summary>
+    partial void OnOutermostEnded();
 
     private void Fail(Exception e, string what) => Log.Error(e, $"{what} failed and was abandoned");
 
