@@ -41,7 +41,7 @@ public partial class BotController
         if (card is null || !IsLive(card))
             return false;
         bool ready = numTurnsOnBoard.GetValueOrDefault(card.instanceId) > 0 || HasKeyword(card, EffectSolver.ImpetusKeyword);
-        return ready && !(playedAt.TryGetValue(card.instanceId, out double at) && Now - at < ServerPlayLeadSeconds);
+        return ready && !(playedAt.TryGetValue(card.instanceId, out double at) && Now - at < PlayLeadSeconds);
     }
 
     /// <summary>Effective "Life" above 0; a card without the stat is not live.</summary>

@@ -13,8 +13,8 @@ public partial class BotController : Component
     public const double ActionPauseSeconds = 2;
     public const double StopPauseSeconds = 1;
 
-    /// <summary>How long the server holds a play before it resolves it; a creature fresher than this may not be there yet.</summary>
-    public const double ServerPlayLeadSeconds = 4.6;
+    /// <summary>How long the match server holds a hand play before it resolves it, by default.</summary>
+    public const double DefaultPlayLeadSeconds = 4.6;
 
     public const string LifeStat = "Life";
     public const string AttackStat = "Attack";
@@ -29,6 +29,12 @@ public partial class BotController : Component
     public readonly Dictionary<int, int> numTurnsOnBoard = new();
 
     private readonly Dictionary<int, double> playedAt = new();
+
+    /// <summary>
+    /// A creature played less than this long ago does not attack yet: the server may not hold it, and its
+    /// attack would be announced but not resolved. 0 when the server resolves hand plays at once.
+    /// </summary>
+    public double PlayLeadSeconds { get; set; } = DefaultPlayLeadSeconds;
     private Random? random;
 
     /// <summary>The bot's choices; any source will do (it is not the match generator), tests seed it.</summary>
