@@ -45,6 +45,18 @@ public class PriceMarket : IPriceMarket
     /// <summary>The world's ladders (<see cref="ChartCurrencyData.Instance"/>).</summary>
     public static PriceMarket FromLadders() => FromLadders(ChartCurrencyData.Instance);
 
+    /// <summary>
+    /// Stores every price this market raises as <paramref name="state"/>'s exchange rate of that currency,
+    /// until the returned handle is disposed. Subscribe before <see cref="Start"/> so the starting prices
+    /// land too.
+    /// </summary>
+    public IDisposable KeepExchangeRates(GameState state)
+    {
+        void Store(Currency currency, float price, int change) => state.exchangeRates[currency] = price;
+        PriceChanged += Store;
+        return new Unsubscriber(() => PriceChanged -= Store);
+    }
+
     public PriceChart? GetChart(Currency currency) => chartDictionary.GetValueOrDefault(currency);
 
     /// <summary>Every chart raises its starting price once, in order; later calls do nothing.</summary>
@@ -112,4 +124,15 @@ public class PriceMarket : IPriceMarket
     }
 
     private void RaisePriceChanged(Currency currency, float price, int change) => PriceChanged?.Invoke(currency, price, change);
+
+    private sealed class Unsubscriber(Action unsubscribe) : IDisposable
+    {
+        private Action? pending = unsubscribe;
+
+        public void Dispose()
+        {
+            pending?.Invoke();
+            pending = null;
+        }
+    }
 }

@@ -52,8 +52,10 @@ public partial class EffectSolver
 
     partial void OnOutermostBegun()
     {
-        if (Context.IsAuthoritative)
-            WalletChanges.Watch(gameState.players);
+        if (!Context.IsAuthoritative)
+            return;
+        WalletChanges.Watch(gameState.players);
+        WalletChanges.Forget();
     }
 
     partial void OnOutermostEnded()

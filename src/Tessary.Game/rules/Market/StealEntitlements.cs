@@ -11,11 +11,19 @@ public sealed class StealEntitlements
 
     public IReadOnlyList<StealEntitlement> Pending => grants;
 
+    /// <summary>
+    /// A grant was recorded. The stealer's client opens its steal choice when it resolves the card, which
+    /// can be before the server does; a handler may hold such an early request until this is raised.
+    /// </summary>
+    public event Action<StealEntitlement>? Granted;
+
     public void Grant(uint stealerNetId, Currency currency, float maxAmount, int turn)
     {
         if (!float.IsFinite(maxAmount) || maxAmount <= 0)
             return;
-        grants.Add(new StealEntitlement(stealerNetId, currency, maxAmount, turn));
+        var grant = new StealEntitlement(stealerNetId, currency, maxAmount, turn);
+        grants.Add(grant);
+        Granted?.Invoke(grant);
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class WalletChangeTracker
         }
     }
 
+    /// <summary>Forgets the changes noted so far (those made outside a resolution were sent by whoever made them).</summary>
+    public void Forget() => changed.Clear();
+
     /// <summary>Records a change the balance events cannot show (a balance stored anew).</summary>
     public void MarkChanged(PlayerInfo player) => changed.Add(player);
 

@@ -11,9 +11,11 @@ public class PriceMarketTests
         ladders.ChartCurrencies[1].StartingPriceIndex = 3;
         PriceMarket market = PriceMarket.FromLadders(ladders);
         var state = new GameState();
-        market.PriceChanged += (currency, price, _) => state.exchangeRates[currency] = price;
+        IDisposable rates = market.KeepExchangeRates(state);
 
         market.Start();
+        rates.Dispose();
+        market.AddPoint(Currency.BTC, 5);
 
         var expected = new GameState();
         expected.InitialiseCapital(ladders.StartingPrices());

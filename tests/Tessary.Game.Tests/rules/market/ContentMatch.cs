@@ -35,7 +35,7 @@ public sealed class ContentMatch
         Market = PriceMarket.FromLadders();
         State.InitialiseCapital(ChartCurrencyData.Instance.StartingPrices());
         if (role == SolverRole.Authoritative)
-            Market.PriceChanged += (currency, price, _) => State.exchangeRates[currency] = price;
+            Market.KeepExchangeRates(State);
         Market.Start();
         SolverContext context = role == SolverRole.Authoritative
             ? SolverContext.ForServer(Sender, Market)

@@ -13,7 +13,7 @@ public sealed class MarketFixture
         State.currentPlayer = State.players[0];
         State.currentOpponent = State.players.Count > 1 ? State.players[1] : null;
         Market = PriceMarket.FromLadders(Ladders.AllCurrencies());
-        Market.PriceChanged += (currency, price, _) => State.exchangeRates[currency] = price;
+        Market.KeepExchangeRates(State);
         Market.Start();
         SolverContext context = role == SolverRole.Authoritative
             ? SolverContext.ForServer(Sender, Market)

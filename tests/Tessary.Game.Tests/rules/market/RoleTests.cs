@@ -62,9 +62,13 @@ public class RoleTests
     public void The_server_honours_one_steal_per_grant_capped_at_the_grant_and_only_in_its_turn()
     {
         var match = new MarketFixture(SolverRole.Authoritative);
+        var granted = new List<StealEntitlement>();
+        match.Solver.Steals.Granted += granted.Add;
         var steal = new StealEffect { currency = Currency.ZIL, valueChange = MarketFixture.Money(250) };
         steal.Resolve(match.State, match[0]);
         steal.Resolve(match.State, match[0]);
+        new StealEffect { currency = Currency.ZIL, valueChange = MarketFixture.Money(-5) }.Resolve(match.State, match[0]);
+        Assert.Equal([new StealEntitlement(1, Currency.ZIL, 250, 0), new StealEntitlement(1, Currency.ZIL, 250, 0)], granted);
 
         Assert.False(match.Solver.TryConsumeSteal(2, Currency.ZIL, 10, out _));
         Assert.False(match.Solver.TryConsumeSteal(1, Currency.BTC, 10, out _));

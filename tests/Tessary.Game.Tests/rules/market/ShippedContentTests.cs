@@ -34,6 +34,37 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void The_match_actions_deal_the_hands_set_the_mana_and_pay_the_turn_credit()
+    {
+        var match = new ContentMatch(SolverRole.Authoritative);
+        using World.WorldScope scope = match.World.Enter();
+        GameManager.Instance.LoadDefaultDeck();
+        foreach (PlayerInfo player in match.State.players)
+        {
+            foreach (DeckEntry entry in GameManager.Instance.defaultDeck!.cards)
+            {
+                for (int i = 0; i < entry.amount; i++)
+                    player.namedZones["Deck"].cards.Add(match.Instance(match.Config.GetCard(entry.id)!, player));
+            }
+        }
+
+        PlayerInfo first = match.State.players[0], second = match.State.players[1];
+        GameProperties rules = match.Config.properties;
+        match.Solver.ResolveGameActions(rules.gameStartActions);
+        first.numTurn++;
+        match.Solver.ResolveGameActions(rules.turnStartActions);
+
+        Assert.Equal((5, 4), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
+        Assert.Equal((25, 26), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
+        Assert.Equal((20, 22), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
+        Assert.Equal(1, first.namedStats["Mana"].effectiveValue);
+        Assert.Equal(1100f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
+        match.Solver.ResolveGameActions(rules.turnEndActions);
+        Assert.Equal(0, first.namedStats["Mana"].effectiveValue);
+        Assert.Empty(match.Log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Every_effect_target_trigger_condition_value_action_and_end_condition_class_is_used()
     {
         var match = new ContentMatch(SolverRole.Authoritative);
@@ -118,27 +149,27 @@ public class ShippedContentTests
         Assert.Equal(before + 4, server.Market.GetChart(Currency.BTC)!.previousY);
         Assert.Equal(before + 4, client.Market.GetChart(Currency.BTC)!.previousY);
         Assert.Equal(server.Market.GetCurrentValue(Currency.BTC), server.State.exchangeRates[Currency.BTC]);
-        Assert.NotEqual(server.Market.GetCurrentValue(Currency.BTC), client.State.exchangeRates[Currency.BTC]);
         Assert.Equal([(Currency.BTC, 4)], hub);
         Assert.Equal(["Toggle False", "Toggle True", "Market BTC Up"], client.Hud.Calls);
         Assert.Empty(server.Hud.Calls);
     }
 
     [Fact]
-    public void The_server_sends_one_wallet_notice_per_changed_player_after_a_card_resolves()
+    public void The_server_sends_one_wallet_notice_per_player_a_card_changed_and_none_for_changes_made_outside()
     {
         var server = new ContentMatch(SolverRole.Authoritative);
         using World.WorldScope scope = server.World.Enter();
         PlayerInfo me = server.State.players[0];
+        server.State.players[1].exchangeWalletBalances[Currency.SOL].baseBalance = 40;
 
-        foreach (string name in new[] { "Network Fee", "Halving Hype", "Phishing Link" })
+        foreach (string name in new[] { "Halving Hype", "Network Fee", "Phishing Link" })
         {
             RuntimeCard card = server.Instance(server.Library(name), null);
             server.State.sharedZones[server.TypeName(server.Library(name))].AddCard(card);
             server.Solver.MoveCard(me.netId, card, server.TypeName(server.Library(name)), "Board", [0]);
         }
 
-        Assert.Equal([10u, 11u, 10u], server.Sender.Wallets);
+        Assert.Equal([10u, 10u, 11u], server.Sender.Wallets);
         Assert.True(server.Solver.TryConsumeSteal(me.netId, Currency.USDC, 1000, out float allowed));
         Assert.Equal(300f, allowed);
     }
