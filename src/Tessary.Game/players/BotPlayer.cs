@@ -29,6 +29,7 @@ public class BotPlayer : DemoPlayer
     public override void OnStartLocalPlayer()
     {
         base.OnStartLocalPlayer();
+        World.SetSingleton(this);
         bot = Owner.AddComponent<BotController>();
         bot.SetPlayer(this);
         World.Find<BotSettings>()?.Apply(this);
@@ -71,7 +72,7 @@ public class BotPlayer : DemoPlayer
     {
         base.OnStartTurn(msg);
         if (msg.isRecipientTheActivePlayer)
-            Log.Info($"Match: round {msg.turn}, this bot's turn: Life {StatOf(playerInfo, "Life")}, Mana {StatOf(playerInfo, "Mana")}, opponent's Life {StatOf(opponentInfo, "Life")}; prices {Prices()}.");
+            Log.Info($"Match: round {msg.turn}, this bot's turn: Life {StatOf(playerInfo, "Life")}, Mana {StatOf(playerInfo, "Mana")}, opponent's Life {StatOf(opponentInfo, "Life")}; wallet {Wallet()}.");
         bot?.OnStartTurn(msg);
     }
 
@@ -85,7 +86,10 @@ public class BotPlayer : DemoPlayer
     {
         base.OnEndGame(msg);
         EndOfMatch = msg;
-        string winner = msg.winnerPlayerIndex.IsNone ? "nobody" : msg.winnerPlayerIndex.Value == netId ? "this bot" : $"player {msg.winnerPlayerIndex}";
+        string winner = msg.winnerPlayerIndex.IsNone ? "nobody"
+            : msg.winnerPlayerIndex.Value == netId ? "this bot"
+            : gameState.players.FirstOrDefault(p => p.netId == msg.winnerPlayerIndex.Value) is { } other ? $"player {other.id}"
+            : $"the player with identity {msg.winnerPlayerIndex}";
         Log.Info($"Match: over ({msg.endReason}); the winner is {winner}. Wallet: {Wallet()}.");
         bot?.OnEndGame(msg);
         if (LeaveDelaySeconds is { } delay)
@@ -103,10 +107,6 @@ public class BotPlayer : DemoPlayer
     }
 
     private static int StatOf(PlayerInfo info, string name) => info.namedStats.TryGetValue(name, out Stat? stat) ? stat.effectiveValue : 0;
-
-    private string Prices() => gameState.exchangeRates.Count == 0
-        ? "none known"
-        : string.Join(", ", gameState.exchangeRates.Select(r => $"{r.Key} {r.Value:0.##}"));
 
     private string Wallet() => GetLocalPlayerInfo() is { } me
         ? string.Join(", ", me.exchangeWalletBalances.Values.Where(b => b.baseBalance != 0).Select(b => $"{b.currency} {b.baseBalance:0.##}"))
