@@ -23,6 +23,9 @@ public class BotPlayer : DemoPlayer
     /// <summary>Seconds after the end of the match before the client stops; none to stay connected.</summary>
     public double? LeaveDelaySeconds { get; set; } = DefaultLeaveDelaySeconds;
 
+    /// <summary>A turn start was reconciled (before the bot acts on it): observers compare this copy with the server's.</summary>
+    public event Action<BotPlayer, StartTurnMessage>? TurnStarted;
+
     /// <summary>The end of the match as this client heard it; none while it runs.</summary>
     public EndGameMessage? EndOfMatch { get; private set; }
 
@@ -73,6 +76,7 @@ public class BotPlayer : DemoPlayer
         base.OnStartTurn(msg);
         if (msg.isRecipientTheActivePlayer)
             Log.Info($"Match: round {msg.turn}, this bot's turn: Life {StatOf(playerInfo, "Life")}, Mana {StatOf(playerInfo, "Mana")}, opponent's Life {StatOf(opponentInfo, "Life")}; wallet {Wallet()}.");
+        TurnStarted?.Invoke(this, msg);
         bot?.OnStartTurn(msg);
     }
 
