@@ -75,6 +75,29 @@ public class BotDecisionTests
         Assert.True(expected.SequenceEqual(played), $"{situation}: expected [{string.Join("; ", expected)}], played [{string.Join("; ", played)}]");
     }
 
+    /// <summary>Whale pile → what the bot does at its round's first turn.</summary>
+    public static TheoryData<string[], string[]> WhaleSteps => new()
+    {
+        { ["Bull Run", "Mid Game"], ["0 play w0", "9.8 stop"] },
+        { ["Mid Game", "Bull Run", "End Game"], ["0 play w0", "4.8 play w1", "14.6 stop"] },
+        { ["End Game", "Bull Run"], ["0 play w0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhaleSteps))]
+    public void At_a_rounds_first_turn_the_bot_plays_the_whale_step_first(string[] pile, string[] expected)
+    {
+        using var table = new BotTable();
+        for (int i = 0; i < pile.Length; i++)
+            table.Whale($"w{i}", pile[i]);
+
+        List<string> played = table.PlayTurn(seconds: 30, newRound: true);
+
+        Assert.Equal(expected, played);
+        Assert.All(table.Fx.Sent.OfType<MoveCardMessage>(), m => Assert.Equal(table.Fx.ZoneId("WhaleZone"), m.originZoneId));
+        Assert.Equal(pile.Length - table.Fx.Sent.OfType<MoveCardMessage>().Count(), table.Player.gameState.sharedZone.cards.Count);
+    }
+
     [Fact]
     public void A_full_board_keeps_the_creature_in_the_hand()
     {

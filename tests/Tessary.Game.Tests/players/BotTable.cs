@@ -55,6 +55,17 @@ public sealed class BotTable : IDisposable
         return card;
     }
 
+    /// <summary>A card at the bottom of the whale pile.</summary>
+    public RuntimeCard Whale(string label, string name)
+    {
+        if (Player.gameState.sharedZone.name is null)
+            Player.gameState.sharedZone = new RuntimeZone { zoneId = Fx.ZoneId("WhaleZone"), name = "WhaleZone", maxCards = 10 };
+        RuntimeCard card = Fx.Instance(name, null, nextInstance++);
+        Player.gameState.sharedZone.cards.Add(card);
+        labels[card.instanceId] = label;
+        return card;
+    }
+
     public RuntimeCard Enemy(string label, string name, int attack, int life) => Put(Them, "Board", label, name, attack, life);
 
     /// <summary>Starts the bot's turn and steps until it ends its turn or <paramref name="seconds"/> pass.</summary>
