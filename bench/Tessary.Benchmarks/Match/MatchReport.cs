@@ -13,7 +13,8 @@ public static class MatchReport
     public static int Run(string[] args)
     {
         int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 1000;
-        PlayedMatch.Play(0); // warm up
+        for (int i = 0; i < 5; i++)
+            PlayedMatch.Play(-1 - i); // warm up
 
         const int timed = 50;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -23,6 +24,10 @@ public static class MatchReport
         double oneCore = Stopwatch.GetElapsedTime(started).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Console.WriteLine($"Basic match, one core: {oneCore / timed * 1000:0.0} ms and {allocated / timed / 1024.0 / 1024.0:0.00} MB allocated per match, {timed / oneCore:0.0} matches/s");
+        long setUp = Stopwatch.GetTimestamp();
+        for (int i = 1; i <= timed; i++)
+            new LocalBotMatch(new LocalBotMatchOptions { LogSink = new QuietLogSink() }).Dispose();
+        Console.WriteLine($"  of which setting up the three worlds (rules loaded three times): {Stopwatch.GetElapsedTime(setUp).TotalMilliseconds / timed:0.0} ms");
 
         var results = new PlayedMatch[count];
         started = Stopwatch.GetTimestamp();
