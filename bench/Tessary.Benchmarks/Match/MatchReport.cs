@@ -13,6 +13,8 @@ public static class MatchReport
     public static int Run(string[] args)
     {
         int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 1000;
+        if (!System.Runtime.GCSettings.IsServerGC)
+            Console.WriteLine("(workstation GC: the all-cores figure is held back by it; run with DOTNET_gcServer=1 for the server's collector)");
         for (int i = 0; i < 5; i++)
             PlayedMatch.Play(-1 - i); // warm up
 
