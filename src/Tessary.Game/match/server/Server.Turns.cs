@@ -78,10 +78,7 @@ public partial class Server
 
     public void AddCurrencyToExchangeWallet(PlayerInfo player, Currency currency, float amount)
     {
-        if (player.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance))
-            balance.baseBalance += amount;
-        else
-            player.exchangeWalletBalances[currency] = new CurrencyBalance(currency, amount);
+        Wallets.Credit(player.exchangeWalletBalances, currency, amount);
         BroadcastWallets(player);
     }
 

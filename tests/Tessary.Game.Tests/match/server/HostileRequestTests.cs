@@ -56,6 +56,22 @@ public class HostileRequestTests
     }
 
     [Fact]
+    public void A_malformed_request_drops_its_sender_and_the_match_treats_it_as_a_departure()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient[] players = StartedTurn(match);
+        byte[] truncated = new byte[6];
+        BitConverter.TryWriteBytes(truncated, MoveCardMessage.MessageId);
+
+        players[1].Client.Transport.ClientSend(truncated);
+        match.Require(() => players[0].Of<EndGameMessage>().Any(), "the end of the match");
+
+        EndGameMessage ended = players[0].Last<EndGameMessage>();
+        Assert.Equal((players[0].NetId, EndGameReason.OpponentLeft), (ended.winnerPlayerIndex.Value, ended.endReason));
+        Assert.Empty(match.Errors);
+    }
+
+    [Fact]
     public void A_destroyed_server_drops_its_pending_plays_and_steals_and_no_longer_hears_the_charts()
     {
         using var match = new MatchHarness();

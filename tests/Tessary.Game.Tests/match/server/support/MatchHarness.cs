@@ -28,7 +28,8 @@ public sealed class MatchHarness : IDisposable
         bool tcp = false,
         double step = 0.05,
         int shuffleSeed = 5,
-        int matchSeed = 1234)
+        int matchSeed = 1234,
+        Func<string, string?>? readResource = null)
     {
         this.tcp = tcp;
         Host = new HeadlessHost(HostMode.Stepped, step);
@@ -39,7 +40,7 @@ public sealed class MatchHarness : IDisposable
         Network = new NetworkServer(ServerWorld, NewTransport()) { PlayerKind = PlayerKind, SceneName = MatchSceneSetup.MatchSceneName };
         Network.Factories.Register(PlayerKind, () => new PlayerObject());
         Network.Disconnected += connection => Server.HandleDeparture(connection.ConnectionId); // as the hosting process does
-        var options = new MatchServerOptions { ReadResource = ServerRules.Resources(resources), SeedSource = () => matchSeed };
+        var options = new MatchServerOptions { ReadResource = readResource ?? ServerRules.Resources(resources), SeedSource = () => matchSeed };
         ServerWorld.Scenes.Register(MatchSceneSetup.MatchSceneName, scene => Server = MatchSceneSetup.AddServer(scene, HostContext, options));
         using (ServerWorld.Enter())
         {
