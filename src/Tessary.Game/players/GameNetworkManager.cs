@@ -105,7 +105,8 @@ public partial class GameNetworkManager : NetworkManager
         DemoNetworkClient dispatcher = scene.CreateEmpty(GameNetworkClient.ObjectName).AddComponent<DemoNetworkClient>();
         dispatcher.OnStartClient();
         // The server spawns its match server as a scene object; a client needs only a stand-in for it.
-        World.Current.Find<NetworkClient>()?.RegisterSceneObject(MatchSceneSetup.ServerObjectName, new SceneObjectStandIn());
+        if (World.Current.Find<NetworkClient>() is { } client)
+            MatchSceneSetup.AddClientStandIn(client);
         return dispatcher;
     }
 }
