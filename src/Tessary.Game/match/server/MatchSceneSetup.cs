@@ -41,4 +41,7 @@ public static class MatchSceneSetup
         client.RegisterSceneObject(ServerObjectName, standIn);
         return standIn;
     }
+
+    /// <summary>The match server of a scene (its object "Server"), or none; for a host's departure and connect notices.</summary>
+    public static Server? FindServer(Scene scene) => scene?.Find(ServerObjectName)?.GetComponent<Server>();
 }

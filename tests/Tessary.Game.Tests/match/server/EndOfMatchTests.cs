@@ -58,6 +58,28 @@ public class EndOfMatchTests
     }
 
     [Fact]
+    public void A_turn_start_action_that_ends_the_match_sends_no_turn_start_after_the_end()
+    {
+        using var match = new MatchHarness();
+        match.OnServer(() => match.Server.Config.properties.turnStartActions.Add(new SetPlayerStatAction
+        {
+            target = GameActionTarget.CurrentPlayer,
+            statId = ServerRules.Life,
+            value = new ConstantValue { constant = 0 },
+        }));
+        ScriptedClient[] players = match.StartMatch(2);
+
+        foreach (ScriptedClient player in players)
+            player.Send(new PlayerReadyMessage { playerNetId = player.NetId });
+        match.Require(() => players.All(p => p.Of<EndGameMessage>().Any()), "the end of the match");
+        match.RunFor(40);
+
+        Assert.Equal(players[1].NetId, players[0].Last<EndGameMessage>().winnerPlayerIndex.Value);
+        Assert.True(players.All(p => !p.Of<StartTurnMessage>().Any() && !p.Of<EndTurnMessage>().Any()));
+        Assert.Single(players[0].Of<EndGameMessage>());
+    }
+
+    [Fact]
     public void A_loss_with_no_other_player_names_no_winner()
     {
         using var match = new MatchHarness();

@@ -39,7 +39,7 @@ public sealed class MatchHarness : IDisposable
         ServerWorld.LogSink = Logs;
         Network = new NetworkServer(ServerWorld, NewTransport()) { PlayerKind = PlayerKind, SceneName = MatchSceneSetup.MatchSceneName };
         Network.Factories.Register(PlayerKind, () => new PlayerObject());
-        Network.Disconnected += connection => Server.HandleDeparture(connection.ConnectionId); // as the hosting process does
+        Network.Disconnected += connection => MatchSceneSetup.FindServer(ServerWorld.Scenes.Active)?.HandleDeparture(connection.ConnectionId); // as a hosting process does
         var options = new MatchServerOptions { ReadResource = readResource ?? ServerRules.Resources(resources), SeedSource = () => matchSeed };
         ServerWorld.Scenes.Register(MatchSceneSetup.MatchSceneName, scene => Server = MatchSceneSetup.AddServer(scene, HostContext, options));
         using (ServerWorld.Enter())
@@ -74,12 +74,27 @@ public sealed class MatchHarness : IDisposable
 
     public IEnumerable<string> Errors => Logs.AtLeast(LogLevel.Error).Select(e => e.Message);
 
-    /// <summary>A connected client whose player object is spawned.</summary>
-    public ScriptedClient Connect(string name)
+    /// <summary>A world of the host on the server's time, for a client of the test's own making (a networked player, a bot).</summary>
+    public World CreateClientWorld(string name)
     {
         World world = Host.CreateWorld(name);
         world.LogSink = Logs;
         ((ManualClock)world.Clock).Step(Time); // every world reads the same time
+        return world;
+    }
+
+    /// <summary>A client transport to this match's server (in-process or TCP, as the harness runs).</summary>
+    public ITransport NewTransport()
+    {
+        ITransport transport = tcp ? new TcpTransport() : new InProcessTransport(hub);
+        transport.Port = Port;
+        return transport;
+    }
+
+    /// <summary>A connected client whose player object is spawned.</summary>
+    public ScriptedClient Connect(string name)
+    {
+        World world = CreateClientWorld(name);
         var client = new ScriptedClient(name, world, NewTransport());
         Clients.Add(client);
         using (world.Enter())
@@ -190,12 +205,5 @@ public sealed class MatchHarness : IDisposable
         using (ServerWorld.Enter())
             Network.Stop();
         Network.Transport.Dispose();
-    }
-
-    private ITransport NewTransport()
-    {
-        ITransport transport = tcp ? new TcpTransport() : new InProcessTransport(hub);
-        transport.Port = Port;
-        return transport;
     }
 }
