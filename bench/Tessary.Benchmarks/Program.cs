@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Tessary.Benchmarks.Kcp;
+using Tessary.Benchmarks.Match;
 using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
@@ -12,6 +13,8 @@ public static class Program
             return TcpRoundTripReport.Run();
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == MatchReport.Command)
+            return MatchReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

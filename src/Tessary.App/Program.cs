@@ -16,7 +16,9 @@ public static class Program
         return role switch
         {
             "client" => ClientRole.Run(options),
-            "host" or "bot" or "server" => Usage.NotYetAvailable(role),
+            "bot" => BotRole.Run(options),
+            "bot-match" => BotMatchCommand.Run(options),
+            "host" => Usage.NotYetAvailable(role),
             _ => Usage.Fail($"Unknown role: {role}"),
         };
     }

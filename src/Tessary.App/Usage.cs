@@ -8,7 +8,9 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
-               tessary host | bot | server      (not available yet)
+               tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
+               tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
+               tessary host      (not available yet)
 
           client        opens the game window (the default role)
           --width W     window width in pixels
@@ -17,6 +19,8 @@ internal static class Usage
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          bot           a headless bot that joins a match server, plays one match and leaves
+          bot-match     plays a whole match between two bots in this process and prints it
         """;
 
     public static int Print()
