@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
@@ -9,6 +10,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == TcpRoundTripReport.Command)
             return TcpRoundTripReport.Run();
+        if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
+            return LatencyBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,0 +1,9 @@
+namespace Tessary.Networking.Transports.Kcp;
+
+internal enum KcpClientState
+{
+    Resolving,
+    Handshaking,
+    Connected,
+    Closed,
+}

@@ -1,0 +1,141 @@
+using System.Net;
+
+namespace Tessary.Networking.Transports.Kcp;
+
+/// <summary>
+/// One conversation of the transport: its engine, liveness times and the framing of messages into
+/// engine messages. A message travels as one or more pieces, each led by a byte that tells whether
+/// more pieces follow, so messages may be larger than one engine message.
+/// </summary>
+internal sealed class KcpConnection
+{
+    private const byte LastPiece = 0;
+    private const byte MorePieces = 1;
+
+    private readonly int maxMessageBytes;
+    private readonly int pieceBytes;
+    private readonly byte[] datagram;
+    private readonly Action<KcpConnection, ReadOnlySpan<byte>> sendDatagram;
+    private byte[] receiveScratch = [];
+    private byte[] assembly = [];
+    private int assembled;
+
+    public KcpConnection(int id, uint conversation, IPEndPoint remote, KcpTransportSettings settings,
+        Action<KcpConnection, ReadOnlySpan<byte>> sendDatagram, long now)
+    {
+        Id = id;
+        Conversation = conversation;
+        Remote = remote;
+        maxMessageBytes = settings.MaxMessageBytes;
+        // Pieces use at most half the receive window, so a piece can always be taken whole.
+        KcpSettings engine = settings.Engine;
+        int fragments = Math.Max(1, Math.Min(64, engine.ReceiveWindow / 2));
+        pieceBytes = Math.Min(fragments * engine.Mss, engine.MaxMessageBytes) - 1;
+        datagram = new byte[engine.Mtu + 1];
+        datagram[0] = (byte)KcpPacketKind.Data;
+        this.sendDatagram = sendDatagram;
+        Engine = new KcpEngine(conversation, engine, Output);
+        LastReceivedAt = LastSentAt = now;
+    }
+
+    public int Id { get; }
+
+    public uint Conversation { get; }
+
+    public IPEndPoint Remote { get; }
+
+    public KcpEngine Engine { get; }
+
+    public long LastReceivedAt { get; set; }
+
+    public long LastSentAt { get; set; }
+
+    /// <summary>Something arrived or was queued since the last flush.</summary>
+    public bool Dirty { get; set; }
+
+    /// <summary>Queues a whole message; false when the send queue has no room for all of it.</summary>
+    public bool Queue(ReadOnlySpan<byte> message)
+    {
+        int pieces = Math.Max(1, (message.Length + pieceBytes - 1) / pieceBytes);
+        int mss = Engine.Settings.Mss;
+        int segments = pieces * ((pieceBytes + 1 + mss - 1) / mss);
+        if (Engine.WaitingSegments + segments > Engine.Settings.SendQueueLimit)
+            return false;
+        byte[] piece = new byte[Math.Min(message.Length, pieceBytes) + 1];
+        for (int offset = 0, index = 0; index < pieces; index++, offset += pieceBytes)
+        {
+            int length = Math.Min(pieceBytes, message.Length - offset);
+            piece[0] = index == pieces - 1 ? LastPiece : MorePieces;
+            message.Slice(offset, length).CopyTo(piece.AsSpan(1));
+            Engine.Send(piece.AsSpan(0, length + 1));
+        }
+        Dirty = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Queues an event of <paramref name="kind"/> for each whole message that has arrived; returns
+    /// <see cref="KcpMessageOutcome.None"/>, or the fault that ends the connection.
+    /// </summary>
+    public KcpMessageOutcome TakeMessages(List<KcpEvent> events, KcpEventKind kind)
+    {
+        while (true)
+        {
+            KcpMessageOutcome outcome = TryTake(out byte[] message);
+            if (outcome != KcpMessageOutcome.Complete)
+                return outcome;
+            events.Add(new KcpEvent(kind, Id, message));
+        }
+    }
+
+    private KcpMessageOutcome TryTake(out byte[] message)
+    {
+        message = [];
+        while (true)
+        {
+            int size = Engine.PeekSize();
+            if (size < 0)
+                return KcpMessageOutcome.None;
+            if (receiveScratch.Length < size)
+                receiveScratch = new byte[Math.Max(size, receiveScratch.Length * 2)];
+            Engine.Receive(receiveScratch);
+            if (size == 0 || receiveScratch[0] > MorePieces)
+                return KcpMessageOutcome.Malformed;
+            int length = size - 1;
+            if (assembled + length > maxMessageBytes)
+                return KcpMessageOutcome.Oversized;
+            if (assembly.Length < assembled + length)
+                Array.Resize(ref assembly, Math.Min(maxMessageBytes, Math.Max(assembled + length, assembly.Length * 2)));
+            receiveScratch.AsSpan(1, length).CopyTo(assembly.AsSpan(assembled));
+            assembled += length;
+            if (receiveScratch[0] == LastPiece)
+            {
+                message = assembly.AsSpan(0, assembled).ToArray();
+                assembled = 0;
+                if (assembly.Length > pieceBytes)
+                    assembly = []; // do not keep a large buffer for the connection's lifetime
+                return KcpMessageOutcome.Complete;
+            }
+        }
+    }
+
+    /// <summary>Sends everything that is due now.</summary>
+    public void Service(long now)
+    {
+        if (Dirty)
+        {
+            Dirty = false;
+            Engine.Flush((uint)now);
+        }
+        else
+        {
+            Engine.Update((uint)now);
+        }
+    }
+
+    private void Output(ReadOnlySpan<byte> segments)
+    {
+        segments.CopyTo(datagram.AsSpan(1));
+        sendDatagram(this, datagram.AsSpan(0, segments.Length + 1));
+    }
+}
