@@ -1,0 +1,39 @@
+namespace Strelm.Tests;
+
+public class RoomReporterTests
+{
+    [Fact]
+    public async Task Reports_go_one_at_a_time_in_order_and_the_waiting_ones_keep_the_start()
+    {
+        var endpoint = new ReportEndpoint { Hold = true };
+        using var http = new HttpClient(endpoint) { BaseAddress = new Uri("http://127.0.0.1:5080/") };
+        var reporter = new RoomReporter(http, "room-1", "secret");
+
+        reporter.Report(new RoomReport(1, false));
+        reporter.Report(new RoomReport(2, false));
+        reporter.Report(new RoomReport(2, true));
+        reporter.Report(new RoomReport(1, false));
+        reporter.Report(new RoomReport(0, false));
+        Assert.Single(endpoint.Forms);
+        Assert.True(reporter.IsBusy);
+        endpoint.Hold = false;
+        endpoint.Release();
+        await reporter.WhenIdle().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["1", "2,started", "0"], endpoint.Summary);
+        Assert.False(reporter.IsBusy);
+    }
+
+    [Fact]
+    public async Task Without_a_master_server_address_nothing_is_sent()
+    {
+        var endpoint = new ReportEndpoint();
+        using var http = new HttpClient(endpoint);
+        var reporter = new RoomReporter(http, "room-1", "secret");
+
+        reporter.Report(new RoomReport(1, false));
+        await reporter.WhenIdle();
+
+        Assert.Empty(endpoint.Forms);
+    }
+}
