@@ -55,7 +55,7 @@ public static class FixtureRules
     {
         public int constant;
 
-        public override int GetValue(GameState state, PlayerInfo player) => constant;
+        public override int GetValue(GameState state, PlayerInfo? player) => constant;
     }
 
     public sealed class FixtureAction : GameAction, IRulesReferences

@@ -37,7 +37,7 @@ public class NetworkingUtilsTests
         RuntimeZone zone = ZoneWith(definition, 3);
         zone.numCards = 99; // the zone's own counter can drift from its list; the snapshot counts the list
         PlayerInfo player = Player(zone);
-        GameConfiguration rules = Rules(definition);
+        GameConfiguration rules = LiveMatchFixtures.Rules(definition);
 
         NetPlayerInfo view = ownerView
             ? NetworkingUtils.GetPlayerNetworkState(player, rules)
@@ -60,7 +60,7 @@ public class NetworkingUtilsTests
         GameZoneType empty = Zone(1, ZoneType.Static, OwnerVisible, OpponentVisible);
         PlayerInfo player = Player(ZoneWith(deck, 2), ZoneWith(hand, 1, 10), ZoneWith(board, 2, 20), ZoneWith(empty, 0));
 
-        NetPlayerInfo view = NetworkingUtils.GetPlayerNetworkState(player, Rules(empty, board, hand, deck));
+        NetPlayerInfo view = NetworkingUtils.GetPlayerNetworkState(player, LiveMatchFixtures.Rules(empty, board, hand, deck));
 
         Assert.Equal((1, 6u, 30), (view.id, view.netId.Value, view.currentCardInstanceId));
         Assert.Equal([10, 11], view.stats!.Select(s => s.statId));
@@ -97,7 +97,7 @@ public class NetworkingUtilsTests
         RuntimeCard original = Card(7);
         original.ownerPlayer = Player();
 
-        RuntimeCard copy = NetworkingUtils.GetRuntimeCard(NetworkingUtils.GetNetCard(original), Rules());
+        RuntimeCard copy = NetworkingUtils.GetRuntimeCard(NetworkingUtils.GetNetCard(original), LiveMatchFixtures.Rules());
 
         Assert.Null(copy.ownerPlayer);
         Assert.Equal((LibraryCardId, 7), (copy.cardId, copy.instanceId));
@@ -118,7 +118,7 @@ public class NetworkingUtilsTests
 
         RuntimeCard copy;
         using (world.Enter())
-            copy = NetworkingUtils.GetRuntimeCard(sent, Rules());
+            copy = NetworkingUtils.GetRuntimeCard(sent, LiveMatchFixtures.Rules());
 
         Assert.Equal([LifeStatId, AttackStatId, 99], copy.stats.Keys);
         Assert.Equal(["Life", "Attack"], copy.namedStats.Keys);

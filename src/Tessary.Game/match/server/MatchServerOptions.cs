@@ -1,0 +1,15 @@
+using Tessary.Engine.Resources;
+
+namespace Tessary;
+
+/// <summary>Where the match server reads its data from and where its seed comes from.</summary>
+public sealed class MatchServerOptions
+{
+    public static MatchServerOptions Default { get; } = new();
+
+    /// <summary>The text of a resource by name (rules documents, "DefaultDeck", "CardTemplates", "ChartCurrencyData"), or null.</summary>
+    public Func<string, string?> ReadResource { get; init; } = ResourceStore.LoadText;
+
+    /// <summary>The match seed source; the world clock's milliseconds when unset.</summary>
+    public Func<int>? SeedSource { get; init; }
+}

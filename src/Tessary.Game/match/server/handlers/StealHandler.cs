@@ -1,0 +1,93 @@
+using System.Collections;
+using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Scheduling;
+using Tessary.Networking;
+
+namespace Tessary;
+
+/// <summary>
+/// A steal a card granted: the target is warned at once, and 10 seconds later the amount (at most the
+/// grant, at most the target's balance) moves to the stealer. One steal is pending per match; a later
+/// request, whoever sends it, replaces the pending one.
+/// </summary>
+public class StealHandler : ServerHandler
+{
+    public const double StealDelaySeconds = 10.0;
+
+    private CancellationTokenSource? stealCts;
+    private RoutineHandle? pendingSteal;
+
+    public StealHandler(Server server)
+        : base(server) => CancelPendingSteal();
+
+    public override void RegisterNetworkHandlers() => server.Network?.RegisterHandler<StealMessage>(OnStealMessage, requireAuthentication: true);
+
+    public override void UnregisterNetworkHandlers() => server.Network?.UnregisterHandler<StealMessage>();
+
+    public override void CancelPending() => CancelPendingSteal();
+
+    public void OnStealMessage(NetConnection connection, StealMessage message)
+    {
+        PlayerInfo? stealer = server.OwnedPlayer(connection, message.playerNetId);
+        PlayerInfo? target = server.FindPlayer(message.targetNetId.Value);
+        if (stealer is null || target is null || target == stealer || !server.IsRunning || server.effectSolver is not { } solver)
+        {
+            Log.Warn($"Steal from connection {connection.ConnectionId} dropped: unknown or foreign player, no target, or the match is not running.");
+            return;
+        }
+
+        if (!RequestChecks.IsCurrency(message.currency) || !RequestChecks.IsAmount(message.amount))
+        {
+            Log.Warn($"Steal of player {stealer.id} dropped: {message.amount} {message.currency} is not a valid request.");
+            return;
+        }
+
+        if (!solver.TryConsumeSteal(stealer.netId, message.currency, message.amount, out float allowed))
+        {
+            Log.Warn($"Steal of player {stealer.id} dropped: no card of this turn lets it steal {message.currency}.");
+            return;
+        }
+
+        server.SafeSendToClient(target, new StealTargetMessage
+        {
+            targetNetId = target.netId,
+            stealingPlayerNetId = stealer.netId,
+            currency = message.currency,
+            amount = allowed,
+        });
+        CancelPendingSteal();
+        stealCts = new CancellationTokenSource();
+        pendingSteal = server.RunRoutine(TrySteal(stealer.netId, target.netId, message.currency, allowed, stealCts.Token));
+    }
+
+    /// <summary>Cancels the pending steal, if any.</summary>
+    public void CancelPendingSteal()
+    {
+        stealCts?.Cancel();
+        stealCts?.Dispose();
+        stealCts = null;
+        if (pendingSteal is not null)
+            server.World.Routines.Stop(pendingSteal);
+        pendingSteal = null;
+    }
+
+    /// <summary>The delayed steal: after the warning's 10 seconds, when both players are still there.</summary>
+    private IEnumerator TrySteal(uint stealerNetId, uint targetNetId, Currency currency, float amount, CancellationToken cancellation)
+    {
+        yield return Wait.Seconds(StealDelaySeconds);
+        if (cancellation.IsCancellationRequested || !server.IsRunning)
+            yield break;
+        pendingSteal = null;
+        PlayerInfo? stealer = server.FindPlayer(stealerNetId);
+        PlayerInfo? target = server.FindPlayer(targetNetId);
+        if (stealer is null || target is null || !target.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance))
+            yield break;
+
+        float taken = Math.Clamp(Math.Min(amount, balance.baseBalance), 0, Math.Max(0, balance.baseBalance));
+        balance.baseBalance -= taken;
+        Wallets.Credit(stealer.exchangeWalletBalances, currency, taken);
+        Log.Info($"Player {stealer.id} stole {taken} {currency} from player {target.id}.");
+        server.BroadcastWallets(stealer);
+        server.BroadcastWallets(target);
+    }
+}

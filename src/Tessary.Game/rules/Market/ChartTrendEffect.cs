@@ -1,0 +1,43 @@
+namespace Tessary;
+
+/// <summary>
+/// Moves a traded currency's chart up or down by the value's size, then opens trading in it: for
+/// everyone, or only for the card's player. The authoritative side keeps a player-only card's trading
+/// lock; a client's copy tells its HUD.
+/// </summary>
+public class ChartTrendEffect : PlayerEffect
+{
+    public Currency currency;
+    public BuySellScope scope;
+    public ChartTrend trend;
+    public Value? valueChange;
+
+    public override void Resolve(GameState state, PlayerInfo player)
+    {
+        if (!state.IsCurrencyActive(currency))
+            return;
+        long rows = MarketState.Rows(valueChange, state, player);
+        int size = (int)Math.Min(Math.Abs(rows), int.MaxValue);
+        int move = trend switch
+        {
+            ChartTrend.Up => size,
+            ChartTrend.Down => -size,
+            _ => 0,
+        };
+        SolverContext context = MarketState.Context(state);
+        context.Market.AddPoint(currency, move);
+        if (context.IsAuthoritative)
+        {
+            if (scope == BuySellScope.PlayerOnly)
+                state.effectSolver?.LockTradingTo(player.netId);
+            return;
+        }
+
+        context.Hud.ToggleBuySellButton(false);
+        if (scope == BuySellScope.Everyone || (scope == BuySellScope.PlayerOnly && MarketState.IsLocalReplicaPlayer(state, player)))
+        {
+            context.Hud.ToggleBuySellButton(true);
+            context.Hud.OnMarketCard(currency, trend);
+        }
+    }
+}

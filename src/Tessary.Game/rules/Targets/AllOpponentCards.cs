@@ -1,0 +1,7 @@
+namespace Tessary;
+
+/// <summary>Every card of the opponent in the zone.</summary>
+public class AllOpponentCards : CardTargetBase, IComputedTarget
+{
+    public override EffectTarget GetTarget() => EffectTarget.AllOpponentCards;
+}

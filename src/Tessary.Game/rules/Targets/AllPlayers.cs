@@ -1,0 +1,7 @@
+namespace Tessary;
+
+/// <summary>Every player of the match.</summary>
+public class AllPlayers : PlayerTargetBase, IComputedTarget
+{
+    public override EffectTarget GetTarget() => EffectTarget.AllPlayers;
+}

@@ -1,0 +1,6 @@
+namespace Tessary;
+
+/// <summary>Marks a target the rules work out by themselves.</summary>
+public interface IComputedTarget
+{
+}

@@ -1,0 +1,6 @@
+namespace Tessary;
+
+/// <summary>Marks a target that resolves to players.</summary>
+public interface IPlayerTarget
+{
+}

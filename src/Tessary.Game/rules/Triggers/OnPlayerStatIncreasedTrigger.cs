@@ -1,0 +1,7 @@
+namespace Tessary;
+
+/// <summary>Holds for a change of the trigger's stat when the value went up.</summary>
+public class OnPlayerStatIncreasedTrigger : OnPlayerStatChangedTrigger
+{
+    public override bool IsTrue(Stat stat, int newValue, int oldValue) => stat.statId == statId && newValue > oldValue;
+}
