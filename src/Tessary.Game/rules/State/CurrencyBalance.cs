@@ -6,7 +6,7 @@ namespace Tessary;
 /// One currency in one wallet: a base balance with timed modifiers on top (never clamped). Listeners of
 /// <see cref="onValueChanged"/> run after the new value is stored, in the order they subscribed.
 /// </summary>
-public class CurrencyBalance
+public partial class CurrencyBalance
 {
     public Currency currency;
 

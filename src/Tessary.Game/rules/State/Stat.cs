@@ -7,7 +7,7 @@ namespace Tessary;
 /// modifiers on top, clamped to the bounds. Listeners of <see cref="onValueChanged"/> run after the
 /// new value is stored, in the order they subscribed.
 /// </summary>
-public class Stat
+public partial class Stat
 {
     public int statId;
     public string? name;
