@@ -20,7 +20,7 @@ public sealed partial class GameServer
         base.OnServerDisconnect(connection);
         try
         {
-            DepartureRoutine?.Invoke(connection.ConnectionId);
+            DepartureRoutine(connection.ConnectionId);
         }
         catch (Exception e)
         {

@@ -64,13 +64,15 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
         transportAdapter.Scene.DontDestroyOnLoad(host);
         OnlineScene = MatchScene;
         SceneLoader = scene => World.Scenes.Load(scene);
+        DepartureRoutine = HandOverToMatchServer;
     }
 
     /// <summary>
-    /// The match server's departure routine, run with the id of each connection that leaves, before the
-    /// room forgets the connection. Set by whoever builds the match scene; none when it has no match server.
+    /// Run with the id of each connection that leaves, before the room forgets it: by default the
+    /// departure routine of the scene's match server (the others are told, or the one left wins), and
+    /// nothing when the scene has none.
     /// </summary>
-    public Action<int>? DepartureRoutine { get; set; }
+    public Action<int> DepartureRoutine { get; set; }
 
     /// <summary>Where the usage line goes when the arguments are unusable.</summary>
     public TextWriter UsageOutput { get; set; } = Console.Error;
@@ -130,6 +132,9 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     public void UpdateMasterServer(bool isStarted) => reporter?.Report(new RoomReport(connectedPlayers.Count, isStarted));
 
     public void Dispose() => httpClient.Dispose();
+
+    private void HandOverToMatchServer(int connectionId) =>
+        World.Scenes.Active.FindObjectOfType<Server>()?.HandleDeparture(connectionId);
 
     private IEnumerator<object?> CheckForEmptyRoom()
     {

@@ -1,3 +1,4 @@
+using Tessary;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
@@ -18,17 +19,27 @@ public sealed class Room : IDisposable
     public static readonly ClientConfig Master = new() { IpAddress = "http://127.0.0.1", Port = 5080 };
 
     private readonly InProcessHub hub = new();
+    private readonly List<GameNetworkManager> bots = [];
 
     public InProcessHub Hub => hub;
 
-    public Room(ClientConfig? master = null)
+    /// <param name="withMatch">The match scene holds the real match server and players register with it.</param>
+    public Room(ClientConfig? master = null, bool withMatch = false)
     {
         World = Host.CreateWorld("room");
         World.LogSink = Logs;
         SceneObject serverObject = World.Scenes.Active.CreateEmpty("GameServer");
         serverObject.AddComponent<InProcessTransportAdapter>().Hub = hub;
         Server = new GameServer(World, serverObject, master ?? Master, Lifetime, Reports) { UsageOutput = Usage };
-        World.Scenes.Register(GameServer.MatchScene, _ => { });
+        if (withMatch)
+        {
+            MatchNetworkSetup.Configure(Server);
+            World.Scenes.Register(GameServer.MatchScene, scene => MatchSceneSetup.AddServer(scene, Server));
+        }
+        else
+        {
+            World.Scenes.Register(GameServer.MatchScene, _ => { });
+        }
     }
 
     public HeadlessHost Host { get; } = new(fixedStep: Step);
@@ -58,6 +69,29 @@ public sealed class Room : IDisposable
         client.Connect("local");
         return client;
     }
+
+    /// <summary>A headless bot that connects now, registers with the default deck and plays.</summary>
+    /// <param name="leaveDelay">Seconds after the end before it leaves; none to stay.</param>
+    public void Bot(string name, int seed, double? leaveDelay = BotPlayer.DefaultLeaveDelaySeconds)
+    {
+        World world = Host.CreateWorld(name);
+        world.LogSink = Logs;
+        using World.WorldScope scope = world.Enter();
+        world.SetSingleton(new BotSettings { RandomSeed = seed, LeaveDelaySeconds = leaveDelay });
+        GameManager rules = world.Singleton<GameManager>();
+        rules.LoadDefaultDeck();
+        rules.Initialize();
+        var manager = new GameNetworkManager(world) { Port = Server.Port, IsSinglePlayer = true };
+        MatchNetworkSetup.Configure<BotPlayer>(manager);
+        manager.TransportFactory = () => new InProcessTransport(hub);
+        manager.StartClient();
+        bots.Add(manager);
+    }
+
+    /// <summary>The bot player of the client started <paramref name="index"/>-th, once it has one.</summary>
+    public BotPlayer? BotAt(int index) => bots[index].Client?.LocalPlayer as BotPlayer;
+
+    public GameNetworkManager BotManager(int index) => bots[index];
 
     public bool RunUntil(Func<bool> condition) => Host.RunUntil(condition, MaxFrames);
 
