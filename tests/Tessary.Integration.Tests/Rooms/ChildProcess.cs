@@ -26,7 +26,7 @@ public sealed class ChildProcess : IDisposable
     /// <summary>Starts the program (a .dll of the test's output folder) through the running .NET host.</summary>
     public static ChildProcess Start(string program, IEnumerable<string> arguments, IDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(MasterServerProcess.DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -110,7 +110,4 @@ public sealed class ChildProcess : IDisposable
         lines.Enqueue(line);
         lineArrived.Release();
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }
