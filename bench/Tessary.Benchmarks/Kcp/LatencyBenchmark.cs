@@ -11,13 +11,6 @@ public static class LatencyBenchmark
     public static int Run(string[] args)
     {
         LatencyOptions options = LatencyOptions.Parse(args);
-        return (options.Role, options.Transport) switch
-        {
-            ("receive", "kcp") => KcpLatencyPeer.Receive(options),
-            ("send", "kcp") => KcpLatencyPeer.Send(options),
-            ("receive", "tcp") => TcpLatencyPeer.Receive(options),
-            ("send", "tcp") => TcpLatencyPeer.Send(options),
-            _ => throw new ArgumentException($"unknown transport {options.Transport}"),
-        };
+        return options.Role == "receive" ? TransportLatencyPeer.Receive(options) : TransportLatencyPeer.Send(options);
     }
 }

@@ -12,10 +12,10 @@ public sealed class KcpTransportAdapter : TransportAdapter
     public KcpTransportSettings Settings
     {
         get => transport.Settings;
-        set => transport = new KcpTransport(value) { Port = transport.Port };
+        set => transport = new KcpTransport(settings: value) { Port = transport.Port };
     }
 
     public override ITransport Transport => transport;
 
-    protected override void ReplaceTransport() => transport = new KcpTransport(transport.Settings);
+    protected override void ReplaceTransport() => transport = new KcpTransport(settings: transport.Settings);
 }

@@ -5,14 +5,17 @@ namespace Strelm;
 
 /// <summary>
 /// Sends the room's reports ("update_game_room") to the master server one at a time, in order, so they
-/// cannot overtake each other. Reports made while one is in flight wait; of those, a newer one replaces
-/// an older one unless the older says the match started, so the started report is never lost and the
-/// queue stays short. Failures and refusals are logged and dropped: the next event sends a fresh report.
-/// No authorization is sent.
+/// cannot overtake each other. Reports made while one is in flight wait their turn; when more than
+/// <see cref="MaxWaiting"/> wait (a master server that does not answer), the oldest one that does not say
+/// the match started is dropped, so the started report is never lost. Failures and refusals are logged
+/// and dropped: the next event sends a fresh report. No authorization is sent.
 /// </summary>
 public sealed class RoomReporter
 {
     public const string Path = "update_game_room";
+
+    /// <summary>Reports that may wait while one is in flight; a room has at most eight players.</summary>
+    public const int MaxWaiting = 32;
 
     private readonly HttpClient httpClient;
     private readonly string id;
@@ -53,10 +56,13 @@ public sealed class RoomReporter
             return;
         lock (gate)
         {
-            if (waiting.Count > 0 && !waiting[^1].IsStarted)
-                waiting[^1] = report;
-            else
-                waiting.Add(report);
+            waiting.Add(report);
+            if (waiting.Count > MaxWaiting)
+            {
+                int oldest = waiting.FindIndex(r => !r.IsStarted);
+                waiting.RemoveAt(oldest);
+                Log.Warn($"Room {id}: the master server is slow to take reports; an old one was dropped");
+            }
             if (idle is not null)
                 return;
             idle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -13,8 +13,6 @@ public partial class BotController : Component
     public const double ActionPauseSeconds = 2;
     public const double StopPauseSeconds = 1;
 
-    /// <summary>How long the match server holds a hand play before it resolves it, by default.</summary>
-    public const double DefaultPlayLeadSeconds = 4.6;
 
     public const string LifeStat = "Life";
     public const string AttackStat = "Attack";
@@ -31,10 +29,11 @@ public partial class BotController : Component
     private readonly Dictionary<int, double> playedAt = new();
 
     /// <summary>
-    /// A creature played less than this long ago does not attack yet: the server may not hold it, and its
-    /// attack would be announced but not resolved. 0 when the server resolves hand plays at once.
+    /// A creature played less than this long ago does not attack yet, for a match server that holds hand
+    /// plays before it resolves them (its attack would be announced but not resolved). Ours resolves
+    /// hand plays at once: 0.
     /// </summary>
-    public double PlayLeadSeconds { get; set; } = DefaultPlayLeadSeconds;
+    public double PlayLeadSeconds { get; set; }
     private Random? random;
 
     /// <summary>The bot's choices; any source will do (it is not the match generator), tests seed it.</summary>

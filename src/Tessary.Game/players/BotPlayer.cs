@@ -23,12 +23,16 @@ public class BotPlayer : DemoPlayer
     /// <summary>Seconds after the end of the match before the client stops; none to stay connected.</summary>
     public double? LeaveDelaySeconds { get; set; } = DefaultLeaveDelaySeconds;
 
+    /// <summary>A turn start was reconciled (before the bot acts on it): observers compare this copy with the server's.</summary>
+    public event Action<BotPlayer, StartTurnMessage>? TurnStarted;
+
     /// <summary>The end of the match as this client heard it; none while it runs.</summary>
     public EndGameMessage? EndOfMatch { get; private set; }
 
     public override void OnStartLocalPlayer()
     {
         base.OnStartLocalPlayer();
+        World.SetSingleton(this);
         bot = Owner.AddComponent<BotController>();
         bot.SetPlayer(this);
         World.Find<BotSettings>()?.Apply(this);
@@ -71,7 +75,8 @@ public class BotPlayer : DemoPlayer
     {
         base.OnStartTurn(msg);
         if (msg.isRecipientTheActivePlayer)
-            Log.Info($"Match: round {msg.turn}, this bot's turn: Life {StatOf(playerInfo, "Life")}, Mana {StatOf(playerInfo, "Mana")}, opponent's Life {StatOf(opponentInfo, "Life")}; prices {Prices()}.");
+            Log.Info($"Match: round {msg.turn}, this bot's turn: Life {StatOf(playerInfo, "Life")}, Mana {StatOf(playerInfo, "Mana")}, opponent's Life {StatOf(opponentInfo, "Life")}; wallet {Wallet()}.");
+        TurnStarted?.Invoke(this, msg);
         bot?.OnStartTurn(msg);
     }
 
@@ -85,7 +90,10 @@ public class BotPlayer : DemoPlayer
     {
         base.OnEndGame(msg);
         EndOfMatch = msg;
-        string winner = msg.winnerPlayerIndex.IsNone ? "nobody" : msg.winnerPlayerIndex.Value == netId ? "this bot" : $"player {msg.winnerPlayerIndex}";
+        string winner = msg.winnerPlayerIndex.IsNone ? "nobody"
+            : msg.winnerPlayerIndex.Value == netId ? "this bot"
+            : gameState.players.FirstOrDefault(p => p.netId == msg.winnerPlayerIndex.Value) is { } other ? $"player {other.id}"
+            : $"the player with identity {msg.winnerPlayerIndex}";
         Log.Info($"Match: over ({msg.endReason}); the winner is {winner}. Wallet: {Wallet()}.");
         bot?.OnEndGame(msg);
         if (LeaveDelaySeconds is { } delay)
@@ -103,10 +111,6 @@ public class BotPlayer : DemoPlayer
     }
 
     private static int StatOf(PlayerInfo info, string name) => info.namedStats.TryGetValue(name, out Stat? stat) ? stat.effectiveValue : 0;
-
-    private string Prices() => gameState.exchangeRates.Count == 0
-        ? "none known"
-        : string.Join(", ", gameState.exchangeRates.Select(r => $"{r.Key} {r.Value:0.##}"));
 
     private string Wallet() => GetLocalPlayerInfo() is { } me
         ? string.Join(", ", me.exchangeWalletBalances.Values.Where(b => b.baseBalance != 0).Select(b => $"{b.currency} {b.baseBalance:0.##}"))

@@ -1,4 +1,3 @@
-using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
 using Tessary.Networking;
@@ -16,9 +15,15 @@ public partial class GameNetworkManager : NetworkManager
     public const string MatchScene = "Match";
 
     public GameNetworkManager(World world)
+        : this(world, MatchNetworkSetup.Configure)
+    {
+    }
+
+    /// <param name="configure">The match set-up (<see cref="MatchNetworkSetup.Configure{TClientPlayer}"/> for another client player).</param>
+    public GameNetworkManager(World world, Action<NetworkManager> configure)
         : base(world)
     {
-        MatchNetworkSetup.Configure(this);
+        configure(this);
         OnlineScene = MatchScene;
         SceneLoader = LoadInCurrentWorld;
     }
@@ -84,8 +89,8 @@ public partial class GameNetworkManager : NetworkManager
     {
         DemoNetworkClient dispatcher = scene.CreateEmpty(GameNetworkClient.ObjectName).AddComponent<DemoNetworkClient>();
         dispatcher.OnStartClient();
+        // The server spawns its match server as a scene object; a client needs only a stand-in for it.
+        World.Current.Find<NetworkClient>()?.RegisterSceneObject(MatchSceneSetup.ServerObjectName, new SceneObjectStandIn());
         return dispatcher;
     }
-
-    private static void LogMissingServer() => Log.Warn("This build holds no match server; the match scene runs without one.");
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using Tessary.Networking.Transports;
 using Tessary.Networking.Transports.Kcp;
 
 namespace Tessary.Networking.Tests.Kcp;
@@ -12,10 +13,11 @@ internal sealed class KcpLoopback : IDisposable
 {
     private readonly List<KcpTransport> clients = new();
 
-    public KcpLoopback(KcpTransportSettings? settings = null, LossProfile? loss = null, int seed = 1)
+    public KcpLoopback(KcpTransportSettings? settings = null, LossProfile? loss = null, int seed = 1, TransportLimits? limits = null)
     {
         Settings = (settings ?? new KcpTransportSettings()) with { BindAddress = IPAddress.Loopback };
-        Server = new KcpTransport(Settings) { Port = 0 };
+        Limits = limits ?? TransportLimits.Default;
+        Server = new KcpTransport(Limits, Settings) { Port = 0 };
         Server.ServerConnected += id => ServerEvents.Add($"connected {id}");
         Server.ServerDisconnected += id => ServerEvents.Add($"disconnected {id}");
         Server.ServerDataReceived += (id, message) => ServerReceived.Add((id, message.ToArray()));
@@ -25,6 +27,8 @@ internal sealed class KcpLoopback : IDisposable
     }
 
     public KcpTransportSettings Settings { get; }
+
+    public TransportLimits Limits { get; }
 
     public KcpTransport Server { get; }
 
@@ -37,18 +41,18 @@ internal sealed class KcpLoopback : IDisposable
 
     public List<(int Connection, byte[] Message)> ServerReceived { get; } = new();
 
-    public Client Connect(string host = "127.0.0.1", KcpTransportSettings? settings = null)
+    public Client Connect(string host = "127.0.0.1", TransportLimits? limits = null)
     {
-        Client client = StartClient(host, settings);
+        Client client = StartClient(host, limits);
         Pump(() => client.Transport.IsClientConnected && ServerEvents.Count(e => e.StartsWith("connected")) >= clients.Count,
             "the client to connect");
         client.ConnectionId = int.Parse(ServerEvents.Last(e => e.StartsWith("connected")).Split(' ')[1]);
         return client;
     }
 
-    public Client StartClient(string host = "127.0.0.1", KcpTransportSettings? settings = null)
+    public Client StartClient(string host = "127.0.0.1", TransportLimits? limits = null)
     {
-        var client = new Client(new KcpTransport(settings ?? Settings) { Port = ClientPort });
+        var client = new Client(new KcpTransport(limits ?? Limits, Settings) { Port = ClientPort });
         clients.Add(client.Transport);
         client.Transport.StartClient(host);
         return client;

@@ -45,9 +45,9 @@ public class KcpTransportGarbageTests
         KcpLoopback.Client client = loopback.Connect();
         using var attacker = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         var server = new IPEndPoint(IPAddress.Loopback, loopback.Server.Port);
+        long expected = loopback.Server.Statistics.DatagramsRejected + datagrams.Length;
         foreach (byte[] datagram in datagrams)
             attacker.SendTo(datagram, server);
-        long expected = loopback.Server.Statistics.DatagramsRejected + datagrams.Length;
         loopback.Pump(() => loopback.Server.Statistics.DatagramsRejected >= expected, name);
 
         AssertStillServing(loopback, client);
@@ -62,9 +62,9 @@ public class KcpTransportGarbageTests
         Assert.NotEqual(0u, conversation);
         using var attacker = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         var server = new IPEndPoint(IPAddress.Loopback, loopback.Server.Port);
+        long expected = loopback.Server.Statistics.DatagramsRejected + 2;
         attacker.SendTo(WithConversation(5, conversation), server); // a forged goodbye
         attacker.SendTo(WithConversation(3, conversation, 24), server);
-        long expected = loopback.Server.Statistics.DatagramsRejected + 2;
         loopback.Pump(() => loopback.Server.Statistics.DatagramsRejected >= expected, "the forged packets");
 
         AssertStillServing(loopback, client);
@@ -80,12 +80,12 @@ public class KcpTransportGarbageTests
         try
         {
             var random = new Random(9);
+            long expected = loopback.Server.Statistics.DatagramsReceived + 50 * 20;
             foreach (Socket socket in sockets)
             {
                 for (int i = 0; i < 20; i++)
                     socket.SendTo(KcpHelloFrom(random), server);
             }
-            long expected = loopback.Server.Statistics.DatagramsReceived + 50 * 20;
             loopback.Pump(() => loopback.Server.Statistics.DatagramsReceived >= expected, "the flood");
 
             Assert.Equal(4, loopback.Server.PendingHandshakeCount);
@@ -122,9 +122,10 @@ public class KcpTransportGarbageTests
             random.NextBytes(bytes);
             return bytes;
         }).Concat(Enumerable.Range(0, 10).Select(i => WithConversation(5, client.Transport.ClientConversation + 1 + (uint)i))).ToArray();
+        long expected = client.Transport.Statistics.DatagramsRejected + garbage.Length;
         foreach (byte[] datagram in garbage)
             loopback.Relay!.InjectToClients(datagram);
-        loopback.Pump(() => client.Transport.Statistics.DatagramsRejected >= garbage.Length, "the garbage");
+        loopback.Pump(() => client.Transport.Statistics.DatagramsRejected >= expected, "the garbage");
         Assert.Equal(["connected"], client.Events);
         AssertStillServing(loopback, client);
     }

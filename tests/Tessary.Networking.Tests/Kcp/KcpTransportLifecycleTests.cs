@@ -8,7 +8,9 @@ namespace Tessary.Networking.Tests.Kcp;
 public class KcpTransportLifecycleTests
 {
     /// <summary>Short liveness times, so a test sees a time-out within a second.</summary>
-    private static readonly KcpTransportSettings Quick = new() { KeepAliveMs = 50, TimeoutMs = 400, ConnectTimeoutMs = 400 };
+    private static readonly KcpTransportSettings Quick = new() { KeepAliveMs = 50, TimeoutMs = 400 };
+
+    private static readonly TransportLimits QuickConnect = new() { ConnectTimeout = TimeSpan.FromMilliseconds(400) };
 
     [Fact]
     public void A_peer_that_vanishes_without_a_goodbye_is_reported_after_the_time_out_on_both_sides()
@@ -45,51 +47,57 @@ public class KcpTransportLifecycleTests
     }
 
     [Fact]
-    public void A_stopped_client_is_seen_by_the_server_promptly()
-    {
-        using var loopback = new KcpLoopback();
-        KcpLoopback.Client client = loopback.Connect();
-        client.Transport.StopClient();
-        loopback.Pump(() => loopback.ServerEvents.Contains($"disconnected {client.ConnectionId}"), "the server to see the stop", capMs: 1000);
-        Assert.Equal(["connected"], client.Events);
-    }
-
-    [Fact]
     public void A_server_side_disconnect_reaches_the_client_and_is_reported_by_the_next_poll()
     {
         using var loopback = new KcpLoopback();
         KcpLoopback.Client client = loopback.Connect();
-        client.Transport.ClientSend([9]);
         loopback.Server.ServerDisconnect(client.ConnectionId);
         Assert.DoesNotContain($"disconnected {client.ConnectionId}", loopback.ServerEvents);
 
         loopback.Pump(() => client.Events.Contains("disconnected") && loopback.ServerEvents.Contains($"disconnected {client.ConnectionId}"),
             "both sides to see the disconnect", capMs: 1000);
+        client.Transport.ClientSend([9]); // after the end nothing more is raised
+        loopback.Pump(() => true, "one poll");
         Assert.Empty(loopback.ServerReceived);
     }
 
     [Fact]
-    public void Messages_sent_just_before_a_disconnect_are_still_delivered()
+    public void Messages_sent_just_before_a_disconnect_are_still_delivered_through_loss()
     {
-        using var loopback = new KcpLoopback();
+        using var loopback = new KcpLoopback(loss: LossProfile.Lossy(0.2), seed: 5);
         KcpLoopback.Client client = loopback.Connect();
-        loopback.Server.ServerSend(client.ConnectionId, [1]);
-        loopback.Server.ServerSend(client.ConnectionId, [2]);
+        byte[][] messages = Enumerable.Range(0, 50).Select(i => EngineLink.Message(1 + i * 40, i)).ToArray();
+        foreach (byte[] message in messages)
+            loopback.Server.ServerSend(client.ConnectionId, message);
         loopback.Server.ServerDisconnect(client.ConnectionId);
-        loopback.Pump(() => client.Events.Contains("disconnected"), "the disconnect", capMs: 1000);
-        Assert.Equal([[1], [2]], client.Received);
+        loopback.Pump(() => client.Events.Contains("disconnected"), "the disconnect", capMs: 5000);
+        Assert.Equal(messages, client.Received);
+    }
+
+    [Fact]
+    public void A_peer_that_stops_acknowledging_is_dropped_when_the_send_queue_fills()
+    {
+        using var loopback = new KcpLoopback(loss: LossProfile.Clean);
+        KcpLoopback.Client client = loopback.Connect(limits: new TransportLimits { MaxSendQueueBytes = 20_000 });
+        loopback.Relay!.Blackhole = true;
+        for (int i = 0; i < 100 && !client.Events.Contains("disconnected"); i++)
+        {
+            client.Transport.ClientSend(new byte[1000]);
+            loopback.Pump(() => true, "one poll");
+        }
+        loopback.Pump(() => client.Events.Contains("disconnected"), "the client to give up", capMs: 1000);
     }
 
     [Fact]
     public void A_client_refused_by_a_closed_port_fails_fast_and_connects_once_a_server_listens()
     {
         var settings = Quick with { BindAddress = IPAddress.Loopback };
-        using var server = new KcpTransport(settings) { Port = 0 };
+        using var server = new KcpTransport(QuickConnect, settings) { Port = 0 };
         server.StartServer();
         ushort port = server.Port;
         server.StopServer();
 
-        using var client = new KcpTransport(settings) { Port = port };
+        using var client = new KcpTransport(QuickConnect, settings) { Port = port };
         var events = new List<string>();
         client.ClientConnected += () => events.Add("connected");
         client.ClientDisconnected += () => events.Add("disconnected");
@@ -97,7 +105,7 @@ public class KcpTransportLifecycleTests
         client.StartClient("127.0.0.1");
         PollUntil(() => events.Count > 0, client);
         Assert.Equal(["disconnected"], events);
-        Assert.True(watch.ElapsedMilliseconds < Quick.ConnectTimeoutMs / 2, "the refusal, not the time-out, ended the attempt");
+        Assert.True(watch.ElapsedMilliseconds < QuickConnect.ConnectTimeout.TotalMilliseconds / 2, "the refusal, not the time-out, ended the attempt");
         Assert.False(client.IsClientConnected);
 
         server.StartServer();
@@ -110,34 +118,23 @@ public class KcpTransportLifecycleTests
     public void A_connect_to_a_silent_host_gives_up_after_the_connect_time_out()
     {
         using var relay = new LossyUdpRelay(new IPEndPoint(IPAddress.Loopback, 9), LossProfile.Clean, 1) { Blackhole = true };
-        using var client = new KcpTransport(Quick) { Port = relay.Port };
+        using var client = new KcpTransport(QuickConnect, Quick) { Port = relay.Port };
         bool disconnected = false;
         client.ClientDisconnected += () => disconnected = true;
         client.StartClient("127.0.0.1");
         var watch = Stopwatch.StartNew();
         PollUntil(() => disconnected, client);
-        Assert.InRange(watch.ElapsedMilliseconds, Quick.ConnectTimeoutMs - 50, 3000);
+        Assert.InRange(watch.ElapsedMilliseconds, QuickConnect.ConnectTimeout.TotalMilliseconds - 50, 3000);
     }
 
     [Fact]
     public void A_name_that_does_not_resolve_ends_the_attempt()
     {
-        using var client = new KcpTransport(Quick) { Port = 7777 };
+        using var client = new KcpTransport(QuickConnect, Quick) { Port = 7777 };
         bool disconnected = false;
         client.ClientDisconnected += () => disconnected = true;
         client.StartClient("no-such-host.invalid");
         PollUntil(() => disconnected, client);
-    }
-
-    [Fact]
-    public void A_port_in_use_is_a_transport_error()
-    {
-        var settings = new KcpTransportSettings { BindAddress = IPAddress.Loopback };
-        using var first = new KcpTransport(settings) { Port = 0 };
-        first.StartServer();
-        using var second = new KcpTransport(settings) { Port = first.Port };
-        Assert.Throws<TransportException>(second.StartServer);
-        Assert.False(second.IsServerActive);
     }
 
     private static void PollUntil(Func<bool> done, params KcpTransport[] transports)

@@ -26,13 +26,21 @@ public sealed class LossyUdpRelay : IDisposable
     private volatile bool stopping;
     private long sequence;
 
-    public LossyUdpRelay(IPEndPoint target, LossProfile profile, int seed)
+    public LossyUdpRelay(IPEndPoint target, LossProfile profile, int seed, ushort listenPort = 0)
     {
         this.target = target;
         Profile = profile;
         random = new Random(seed);
         front = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        front.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        try
+        {
+            front.Bind(new IPEndPoint(IPAddress.Loopback, listenPort));
+        }
+        catch
+        {
+            front.Dispose();
+            throw;
+        }
         Port = (ushort)((IPEndPoint)front.LocalEndPoint!).Port;
         thread = new Thread(Run) { IsBackground = true, Name = $"loss relay :{Port}" };
         thread.Start();

@@ -1,4 +1,7 @@
+using System.Net;
+using Tessary.Networking.Tests.Kcp;
 using Tessary.Networking.Transports;
+using Tessary.Networking.Transports.Kcp;
 using Tessary.Networking.Transports.InProcess;
 using Tessary.Networking.Transports.Tcp;
 
@@ -14,6 +17,9 @@ public static class TransportCases
     {
         ["tcp"] = limits => new TcpTransport(limits),
         ["in-process"] = limits => new InProcessTransport(limits: limits),
+        ["kcp"] = limits => new KcpTransport(limits, new KcpTransportSettings { BindAddress = IPAddress.Loopback }),
+        ["kcp, 10 % loss"] = limits => new LossyKcpTransport(limits, LossProfile.Lossy(0.10), seed: 10),
+        ["kcp, 20 % loss"] = limits => new LossyKcpTransport(limits, LossProfile.Lossy(0.20), seed: 20),
     };
 
     public static TheoryData<string> Names => new(Factories.Keys);

@@ -6,155 +6,134 @@ using Tessary.Engine.Diagnostics;
 namespace Tessary.Networking.Transports.Kcp;
 
 /// <summary>One connect attempt of a <see cref="KcpTransport"/> and, once welcomed, its connection.</summary>
-internal sealed class KcpClient : IDisposable
+internal sealed class KcpClient : KcpEndpoint
 {
-    private readonly KcpTransportSettings settings;
-    private readonly KcpTransportStatistics statistics;
-    private readonly Func<long> clock;
+    private readonly TransportLimits limits;
+    private readonly KcpTransport owner;
+    private readonly int session;
     private readonly string host;
     private readonly ushort port;
     private readonly uint nonce = BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(sizeof(uint)));
-    private readonly long startedAt;
-    private readonly DatagramInbox inbox;
-    private Task<IPAddress[]>? resolving;
-    private Socket? socket;
-    private UdpReceiveLoop? receiveLoop;
+    private readonly long startedAt = Now;
     private KcpConnection? connection;
+    private IPEndPoint? server;
     private long lastHelloAt;
-    private bool refused;
 
-    public KcpClient(KcpTransportSettings settings, string host, ushort port, KcpTransportStatistics statistics, Func<long> clock)
+    public KcpClient(KcpTransportSettings settings, TransportLimits limits, string host, ushort port,
+        KcpTransportStatistics statistics, KcpTransport owner, int session)
+        : base(settings, statistics)
     {
-        this.settings = settings;
-        this.statistics = statistics;
-        this.clock = clock;
+        this.limits = limits;
+        this.owner = owner;
+        this.session = session;
         this.host = host;
         this.port = port;
-        startedAt = clock();
-        inbox = new DatagramInbox(settings.MaxQueuedDatagrams);
-        if (IPAddress.TryParse(host.Trim('[', ']'), out IPAddress? literal))
-            resolving = Task.FromResult(new[] { literal });
-        else
-            resolving = Dns.GetHostAddressesAsync(host);
+        StartThread($"KCP client {host}:{port}");
     }
 
-    public KcpClientState State { get; private set; } = KcpClientState.Resolving;
-
-    public WaitHandle Arrived => inbox.Arrived;
-
-    public uint Conversation => State == KcpClientState.Connected ? connection!.Conversation : 0;
-
-    public void Poll(List<KcpEvent> events)
+    /// <summary>Connecting or connected, and not closing.</summary>
+    public bool IsActive
     {
-        long now = clock();
-        if (State == KcpClientState.Resolving)
-            FinishResolving(events);
-        while (State != KcpClientState.Closed && inbox.TryTake(out InboundDatagram datagram))
+        get
         {
-            try
-            {
-                Handle(datagram, now, events);
-            }
-            finally
-            {
-                DatagramInbox.Release(datagram);
-            }
+            lock (Gate)
+                return State is KcpClientState.Resolving or KcpClientState.Handshaking
+                       || (State == KcpClientState.Connected && connection!.ClosingSince is null);
         }
-        if (refused)
-            Fail($"{host}:{port} is unreachable", events);
-        if (State == KcpClientState.Connected)
-            ServiceConnection(now, events);
-        else if (State != KcpClientState.Closed && now - startedAt > settings.ConnectTimeoutMs)
-            Fail($"no answer from {host}:{port}", events);
-        else if (State == KcpClientState.Handshaking && now - lastHelloAt >= settings.HelloRetryMs)
-            SendHello(now);
     }
 
-    public void Send(ReadOnlySpan<byte> message, List<KcpEvent> events)
+    public uint Conversation
     {
-        if (connection is null || State != KcpClientState.Connected)
+        get
         {
-            Log.Warn("KCP client: send while not connected dropped");
-            return;
+            lock (Gate)
+                return State == KcpClientState.Connected ? connection!.Conversation : 0;
         }
-        if (message.Length > settings.MaxMessageBytes)
-            Fail($"a {message.Length}-byte message is over the limit", events, tellPeer: true);
-        else if (!connection.Queue(message))
-            Fail("the send queue is full", events, tellPeer: true);
     }
 
-    /// <summary>Says goodbye when connected and closes the socket.</summary>
-    public void Dispose()
+    private KcpClientState State { get; set; } = KcpClientState.Resolving;
+
+    public static string Describe(KcpMessageOutcome outcome, TransportLimits limits) => outcome switch
     {
-        if (State == KcpClientState.Connected)
-            SayGoodbye();
-        State = KcpClientState.Closed;
-        receiveLoop?.Dispose();
-        socket?.Dispose();
-        inbox.Clear();
+        KcpMessageOutcome.Oversized => $"sent a message over {limits.MaxMessageBytes} bytes",
+        KcpMessageOutcome.Overflow => "sent more than its receive queue holds",
+        _ => "broke message framing",
+    };
+
+    public void Send(ReadOnlySpan<byte> message)
+    {
+        lock (Gate)
+        {
+            if (State != KcpClientState.Connected || connection!.ClosingSince is not null)
+                return;
+            if (connection.Queue(message))
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+            else
+                Fail("the send queue is full", tellPeer: true);
+        }
     }
 
-    private void FinishResolving(List<KcpEvent> events)
+    /// <summary>Finishes sending what is queued, then says goodbye; nothing more is raised.</summary>
+    public void StopGracefully()
     {
-        if (resolving is not { IsCompleted: true })
-            return;
-        IPAddress? address = resolving.IsCompletedSuccessfully
-            ? resolving.Result.OrderBy(a => a.AddressFamily == AddressFamily.InterNetwork ? 0 : 1).FirstOrDefault()
-            : null;
-        resolving = null;
-        if (address is null)
-            Fail($"cannot resolve {host}", events);
-        else
-            Open(address, events);
+        lock (Gate)
+        {
+            if (State == KcpClientState.Connected)
+                connection!.ClosingSince ??= Now;
+            else
+                State = KcpClientState.Closed;
+        }
     }
 
-    private void Open(IPAddress address, List<KcpEvent> events)
+    protected override bool Prepare()
     {
+        IPAddress[] addresses;
         try
         {
-            socket = UdpSockets.Connect(new IPEndPoint(address, port), settings.SocketBufferBytes);
+            string literal = host.Trim().TrimStart('[').TrimEnd(']');
+            Task<IPAddress[]> lookup = IPAddress.TryParse(literal, out IPAddress? parsed)
+                ? Task.FromResult(new[] { parsed })
+                : Dns.GetHostAddressesAsync(literal);
+            addresses = lookup.Wait(limits.ConnectTimeout) ? lookup.Result : [];
         }
-        catch (SocketException e)
+        catch (Exception e) when (e is AggregateException or SocketException or ArgumentException)
         {
-            Fail($"cannot reach {address}:{port}: {e.SocketErrorCode}", events);
-            return;
+            addresses = [];
         }
-        receiveLoop = new UdpReceiveLoop(socket, inbox, $"KCP client {address}:{port}");
-        State = KcpClientState.Handshaking;
-        SendHello(clock());
+        IPAddress? address = addresses.OrderBy(a => a.AddressFamily == AddressFamily.InterNetwork ? 0 : 1).FirstOrDefault();
+        lock (Gate)
+        {
+            if (State == KcpClientState.Closed)
+                return false;
+            if (address is null)
+            {
+                Fail($"cannot resolve {host}");
+                return false;
+            }
+            try
+            {
+                server = new IPEndPoint(address, port);
+                Socket = UdpSockets.Connect(server, Settings.SocketBufferBytes);
+            }
+            catch (SocketException e)
+            {
+                Fail($"cannot reach {address}:{port}: {e.SocketErrorCode}");
+                return false;
+            }
+            State = KcpClientState.Handshaking;
+            SendHello(Now);
+            return true;
+        }
     }
 
-    private void Handle(InboundDatagram datagram, long now, List<KcpEvent> events)
-    {
-        if (datagram.From is null)
-        {
-            Fail($"{host}:{port} is unreachable", events);
-            return;
-        }
-        statistics.CountReceived(datagram.Length);
-        ReadOnlySpan<byte> packet = datagram.Bytes;
-        if (!Accept(packet, now, events))
-            statistics.DatagramsRejected++;
-    }
-
-    private bool Accept(ReadOnlySpan<byte> packet, long now, List<KcpEvent> events)
+    protected override bool Handle(IPEndPoint from, ReadOnlySpan<byte> packet, long now)
     {
         if (packet.Length < KcpPacket.ControlSize)
             return false;
         var kind = (KcpPacketKind)packet[0];
         if (State == KcpClientState.Handshaking)
-        {
-            if (kind != KcpPacketKind.Welcome || packet.Length != KcpPacket.WelcomeSize
-                || KcpPacket.ReadUInt32(packet, 1) != nonce || KcpPacket.ReadUInt32(packet, 5) == 0)
-                return false;
-            var server = (IPEndPoint)socket!.RemoteEndPoint!;
-            connection = new KcpConnection(0, KcpPacket.ReadUInt32(packet, 5), server, settings, SendData, now);
-            State = KcpClientState.Connected;
-            SendRaw(KcpPacket.Control(KcpPacketKind.KeepAlive, connection.Conversation));
-            events.Add(new KcpEvent(KcpEventKind.ClientConnected));
-            return true;
-        }
-        if (connection is null || KcpPacket.ReadUInt32(packet, 1) != connection.Conversation)
+            return kind == KcpPacketKind.Welcome && Welcomed(packet, now);
+        if (State != KcpClientState.Connected || KcpPacket.ReadUInt32(packet, 1) != connection!.Conversation)
             return false;
         switch (kind)
         {
@@ -163,67 +142,114 @@ internal sealed class KcpClient : IDisposable
                     return false;
                 connection.Dirty = true;
                 connection.LastReceivedAt = now;
-                TakeMessages(events);
+                TakeMessages();
                 return true;
             case KcpPacketKind.KeepAlive when packet.Length == KcpPacket.ControlSize:
                 connection.LastReceivedAt = now;
                 return true;
             case KcpPacketKind.Disconnect when packet.Length == KcpPacket.ControlSize:
                 Log.Info($"KCP client: {host}:{port} closed the connection");
-                Close(events, tellPeer: false);
+                Close(tellPeer: false);
                 return true;
             default:
                 return false;
         }
     }
 
-    private void TakeMessages(List<KcpEvent> events)
+    protected override bool Service(long now)
     {
-        KcpMessageOutcome outcome = connection!.TakeMessages(events, KcpEventKind.ClientData);
+        switch (State)
+        {
+            case KcpClientState.Connected:
+                ServiceConnection(now);
+                break;
+            case KcpClientState.Handshaking when now - startedAt > limits.ConnectTimeout.TotalMilliseconds:
+                Fail($"no answer from {host}:{port}");
+                break;
+            case KcpClientState.Handshaking when now - lastHelloAt >= Settings.HelloRetryMs:
+                SendHello(now);
+                break;
+        }
+        return State != KcpClientState.Closed;
+    }
+
+    /// <summary>The last words: a goodbye when the thread ends while connected.</summary>
+    protected override void Finish()
+    {
+        if (State == KcpClientState.Connected)
+            SayGoodbye();
+        State = KcpClientState.Closed;
+    }
+
+    protected override void Unreachable()
+    {
+        if (State is KcpClientState.Handshaking or KcpClientState.Connected)
+            Fail($"{host}:{port} is unreachable");
+    }
+
+    private bool Welcomed(ReadOnlySpan<byte> packet, long now)
+    {
+        uint conversation = KcpPacket.ReadUInt32(packet, 5);
+        if (packet.Length != KcpPacket.WelcomeSize || KcpPacket.ReadUInt32(packet, 1) != nonce || conversation == 0)
+            return false;
+        connection = new KcpConnection(0, conversation, server!, Settings, limits, (_, datagram) => SendRaw(datagram), now)
+        {
+            ReceiveBudget = owner.NewBudget(),
+        };
+        State = KcpClientState.Connected;
+        SendRaw(KcpPacket.Control(KcpPacketKind.KeepAlive, conversation)); // opens the connection on the server
+        owner.QueueClientEvent(session, TransportEventKind.Connected);
+        return true;
+    }
+
+    private void TakeMessages()
+    {
+        QueueBudget budget = connection!.ReceiveBudget!;
+        KcpMessageOutcome outcome = connection.TakeMessages(message => owner.QueueClientData(session, message, budget));
         if (outcome != KcpMessageOutcome.None)
-            Fail(outcome == KcpMessageOutcome.Oversized
-                ? $"the server sent a message over {settings.MaxMessageBytes} bytes"
-                : "the server broke message framing", events, tellPeer: true);
+            Fail($"the server {Describe(outcome, limits)}", tellPeer: true);
     }
 
-    private void ServiceConnection(long now, List<KcpEvent> events)
+    private void ServiceConnection(long now)
     {
-        if (now - connection!.LastReceivedAt > settings.TimeoutMs)
+        if (connection!.FinishedClosing(now, Settings.LingerMs))
+            Close(tellPeer: true);
+        else if (now - connection.LastReceivedAt > Settings.TimeoutMs)
+            Fail("the server timed out", tellPeer: true);
+        else if (connection.Engine.IsDead)
+            Fail($"the link failed: {connection.Engine.Failure}", tellPeer: true);
+        else
         {
-            Fail("the server timed out", events, tellPeer: true);
-            return;
+            connection.Service(now);
+            if (now - connection.LastSentAt >= Settings.KeepAliveMs)
+                SendRaw(KcpPacket.Control(KcpPacketKind.KeepAlive, connection.Conversation));
         }
-        if (connection.Engine.IsDead)
-        {
-            Fail($"the link failed: {connection.Engine.Failure}", events, tellPeer: true);
-            return;
-        }
-        connection.Service(now);
-        if (now - connection.LastSentAt >= settings.KeepAliveMs)
-            SendRaw(KcpPacket.Control(KcpPacketKind.KeepAlive, connection.Conversation));
     }
 
-    private void Fail(string why, List<KcpEvent> events, bool tellPeer = false)
+    private void Fail(string why, bool tellPeer = false)
     {
-        Log.Warn($"KCP client: {why}");
-        Close(events, tellPeer);
+        if (connection?.ClosingSince is null)
+            Log.Warn($"KCP client: {why}");
+        Close(tellPeer);
     }
 
-    private void Close(List<KcpEvent> events, bool tellPeer)
+    /// <summary>Ends the attempt or connection; raises the end unless the caller had stopped the client.</summary>
+    private void Close(bool tellPeer)
     {
         if (State == KcpClientState.Closed)
             return;
         if (tellPeer && State == KcpClientState.Connected)
             SayGoodbye();
+        if (connection?.ClosingSince is null)
+            owner.QueueClientEvent(session, TransportEventKind.Disconnected);
         State = KcpClientState.Closed;
-        events.Add(new KcpEvent(KcpEventKind.ClientDisconnected));
     }
 
     private void SayGoodbye()
     {
-        connection!.Service(clock());
+        connection!.Service(Now);
         byte[] goodbye = KcpPacket.Control(KcpPacketKind.Disconnect, connection.Conversation);
-        for (int i = 0; i < settings.DisconnectRepeats; i++)
+        for (int i = 0; i < Settings.DisconnectRepeats; i++)
             SendRaw(goodbye);
     }
 
@@ -233,24 +259,10 @@ internal sealed class KcpClient : IDisposable
         SendRaw(KcpPacket.Hello(nonce));
     }
 
-    private void SendData(KcpConnection _, ReadOnlySpan<byte> datagram) => SendRaw(datagram);
-
     private void SendRaw(ReadOnlySpan<byte> packet)
     {
         if (connection is not null)
-            connection.LastSentAt = clock();
-        try
-        {
-            socket!.Send(packet);
-            statistics.CountSent(packet.Length);
-        }
-        catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset)
-        {
-            refused = true; // the answer to an earlier datagram: nobody listens there
-        }
-        catch (SocketException e)
-        {
-            Log.Warn($"KCP client: send to {host}:{port} failed: {e.SocketErrorCode}");
-        }
+            connection.LastSentAt = Now;
+        SendTo(server!, packet);
     }
 }

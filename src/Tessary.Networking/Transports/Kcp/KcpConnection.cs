@@ -20,15 +20,18 @@ internal sealed class KcpConnection
     private byte[] assembly = [];
     private int assembled;
 
-    public KcpConnection(int id, uint conversation, IPEndPoint remote, KcpTransportSettings settings,
+    public KcpConnection(int id, uint conversation, IPEndPoint remote, KcpTransportSettings settings, TransportLimits limits,
         Action<KcpConnection, ReadOnlySpan<byte>> sendDatagram, long now)
     {
         Id = id;
         Conversation = conversation;
         Remote = remote;
-        maxMessageBytes = settings.MaxMessageBytes;
-        // Pieces use at most half the receive window, so a piece can always be taken whole.
+        maxMessageBytes = limits.MaxMessageBytes;
         KcpSettings engine = settings.Engine;
+        // The send queue holds at most what the limits allow, counted in segments.
+        int segmentLimit = (int)Math.Clamp(limits.MaxSendQueueBytes / engine.Mss, 1, engine.SendQueueLimit);
+        engine = engine with { SendQueueLimit = segmentLimit };
+        // Pieces use at most half the receive window, so a piece can always be taken whole.
         int fragments = Math.Max(1, Math.Min(64, engine.ReceiveWindow / 2));
         pieceBytes = Math.Min(fragments * engine.Mss, engine.MaxMessageBytes) - 1;
         datagram = new byte[engine.Mtu + 1];
@@ -49,6 +52,12 @@ internal sealed class KcpConnection
     public long LastReceivedAt { get; set; }
 
     public long LastSentAt { get; set; }
+
+    /// <summary>Set once the connection is closing: it only finishes sending, and says goodbye then.</summary>
+    public long? ClosingSince { get; set; }
+
+    /// <summary>Room left for messages that arrived and wait for a poll.</summary>
+    public QueueBudget? ReceiveBudget { get; init; }
 
     /// <summary>Something arrived or was queued since the last flush.</summary>
     public bool Dirty { get; set; }
@@ -73,24 +82,9 @@ internal sealed class KcpConnection
         return true;
     }
 
-    /// <summary>
-    /// Queues an event of <paramref name="kind"/> for each whole message that has arrived; returns
-    /// <see cref="KcpMessageOutcome.None"/>, or the fault that ends the connection.
-    /// </summary>
-    public KcpMessageOutcome TakeMessages(List<KcpEvent> events, KcpEventKind kind)
+    /// <summary>Hands on every whole message that has arrived; stops at the first fault.</summary>
+    public KcpMessageOutcome TakeMessages(KcpDeliver deliver)
     {
-        while (true)
-        {
-            KcpMessageOutcome outcome = TryTake(out byte[] message);
-            if (outcome != KcpMessageOutcome.Complete)
-                return outcome;
-            events.Add(new KcpEvent(kind, Id, message));
-        }
-    }
-
-    private KcpMessageOutcome TryTake(out byte[] message)
-    {
-        message = [];
         while (true)
         {
             int size = Engine.PeekSize();
@@ -108,14 +102,14 @@ internal sealed class KcpConnection
                 Array.Resize(ref assembly, Math.Min(maxMessageBytes, Math.Max(assembled + length, assembly.Length * 2)));
             receiveScratch.AsSpan(1, length).CopyTo(assembly.AsSpan(assembled));
             assembled += length;
-            if (receiveScratch[0] == LastPiece)
-            {
-                message = assembly.AsSpan(0, assembled).ToArray();
-                assembled = 0;
-                if (assembly.Length > pieceBytes)
-                    assembly = []; // do not keep a large buffer for the connection's lifetime
-                return KcpMessageOutcome.Complete;
-            }
+            if (receiveScratch[0] == MorePieces)
+                continue;
+            int whole = assembled;
+            assembled = 0;
+            if (ClosingSince is null && !deliver(assembly.AsSpan(0, whole)))
+                return KcpMessageOutcome.Overflow;
+            if (assembly.Length > pieceBytes)
+                assembly = []; // do not keep a large buffer for the connection's lifetime
         }
     }
 
@@ -132,6 +126,10 @@ internal sealed class KcpConnection
             Engine.Update((uint)now);
         }
     }
+
+    /// <summary>A closing connection is done once all it sent was acknowledged, or its linger time ran out.</summary>
+    public bool FinishedClosing(long now, int lingerMs) =>
+        ClosingSince is long since && (Engine.WaitingSegments == 0 || Engine.IsDead || now - since >= lingerMs);
 
     private void Output(ReadOnlySpan<byte> segments)
     {

@@ -23,9 +23,9 @@ internal sealed partial class KcpServer
             SendTo(from, KcpPacket.Welcome(nonce, known.Conversation));
             return true;
         }
-        if (pending.Count >= settings.MaxPendingHandshakes
-            || pendingPerAddress.GetValueOrDefault(from.Address) >= settings.MaxPendingHandshakesPerAddress
-            || byId.Count + pending.Count >= settings.MaxConnections)
+        if (pending.Count >= Settings.MaxPendingHandshakes
+            || pendingPerAddress.GetValueOrDefault(from.Address) >= Settings.MaxPendingHandshakesPerAddress
+            || byId.Count + pending.Count >= Settings.MaxConnections)
             return false;
         uint conversation = NewConversation();
         while (conversation == 0 || byConversation.ContainsKey(conversation) || pending.Values.Any(p => p.Conversation == conversation))
@@ -36,19 +36,22 @@ internal sealed partial class KcpServer
         return true;
     }
 
-    private KcpConnection? FindOrAdmit(uint conversation, IPEndPoint from, long now, List<KcpEvent> events)
+    private KcpConnection? FindOrAdmit(uint conversation, IPEndPoint from, long now)
     {
         if (byConversation.TryGetValue(conversation, out KcpConnection? connection))
             return connection.Remote.Equals(from) ? connection : null;
         if (!pending.TryGetValue(from, out PendingHandshake? handshake) || handshake.Conversation != conversation)
             return null;
         ForgetHandshake(from);
-        connection = new KcpConnection(++lastConnectionId, conversation, from, settings, SendData, now);
+        connection = new KcpConnection(++lastConnectionId, conversation, from, Settings, limits, SendData, now)
+        {
+            ReceiveBudget = owner.NewBudget(),
+        };
         byId.Add(connection.Id, connection);
         byConversation.Add(conversation, connection);
         byRemote.Add(from, connection);
         Log.Info($"KCP server: connection {connection.Id} opened from {from}");
-        events.Add(new KcpEvent(KcpEventKind.ServerConnected, connection.Id));
+        owner.QueueServerEvent(session, TransportEventKind.Connected, connection.Id);
         return connection;
     }
 
@@ -60,7 +63,7 @@ internal sealed partial class KcpServer
             return;
         foreach ((IPEndPoint from, PendingHandshake handshake) in pending.ToArray())
         {
-            if (now - handshake.StartedAt > settings.HandshakeExpiryMs)
+            if (now - handshake.StartedAt > Settings.HandshakeExpiryMs)
                 ForgetHandshake(from);
         }
     }

@@ -1,105 +1,81 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using Tessary.Engine.Diagnostics;
 
 namespace Tessary.Networking.Transports.Kcp;
 
 /// <summary>The listening side of a <see cref="KcpTransport"/>: one socket, many conversations.</summary>
-internal sealed partial class KcpServer : IDisposable
+internal sealed partial class KcpServer : KcpEndpoint
 {
-    private readonly KcpTransportSettings settings;
-    private readonly KcpTransportStatistics statistics;
-    private readonly Func<long> clock;
-    private readonly Socket socket;
-    private readonly DatagramInbox inbox;
-    private readonly UdpReceiveLoop receiveLoop;
+    private readonly TransportLimits limits;
+    private readonly KcpTransport owner;
+    private readonly int session;
     private readonly Dictionary<int, KcpConnection> byId = new();
     private readonly Dictionary<uint, KcpConnection> byConversation = new();
     private readonly Dictionary<IPEndPoint, KcpConnection> byRemote = new();
     private int lastConnectionId;
 
-    public KcpServer(KcpTransportSettings settings, ushort port, KcpTransportStatistics statistics, Func<long> clock)
+    public KcpServer(KcpTransportSettings settings, TransportLimits limits, ushort port, KcpTransportStatistics statistics,
+        KcpTransport owner, int session)
+        : base(settings, statistics)
     {
-        this.settings = settings;
-        this.statistics = statistics;
-        this.clock = clock;
-        socket = UdpSockets.Bind(settings.BindAddress, port, settings.SocketBufferBytes);
-        Port = (ushort)((IPEndPoint)socket.LocalEndPoint!).Port;
-        inbox = new DatagramInbox(settings.MaxQueuedDatagrams);
-        receiveLoop = new UdpReceiveLoop(socket, inbox, $"KCP server :{Port}");
+        this.limits = limits;
+        this.owner = owner;
+        this.session = session;
+        Socket = UdpSockets.Bind(settings.BindAddress, port, settings.SocketBufferBytes);
+        Port = (ushort)((IPEndPoint)Socket.LocalEndPoint!).Port;
+        StartThread($"KCP server :{Port}");
     }
 
     public ushort Port { get; }
 
-    public int ConnectionCount => byId.Count;
-
-    public int PendingHandshakeCount => pending.Count;
-
-    public WaitHandle Arrived => inbox.Arrived;
-
-    public bool IsConnected(int connectionId) => byId.ContainsKey(connectionId);
-
-    public void Poll(List<KcpEvent> events)
+    public int ConnectionCount
     {
-        long now = clock();
-        while (inbox.TryTake(out InboundDatagram datagram))
+        get
         {
-            try
+            lock (Gate)
+                return byId.Values.Count(c => c.ClosingSince is null);
+        }
+    }
+
+    public int PendingHandshakeCount
+    {
+        get
+        {
+            lock (Gate)
+                return pending.Count;
+        }
+    }
+
+    public void Send(int connectionId, ReadOnlySpan<byte> message)
+    {
+        lock (Gate)
+        {
+            if (!byId.TryGetValue(connectionId, out KcpConnection? connection) || connection.ClosingSince is not null)
+                return;
+            if (connection.Queue(message))
             {
-                if (datagram.From is not null)
-                {
-                    statistics.CountReceived(datagram.Length);
-                    if (!Handle(datagram.From, datagram.Bytes, now, events))
-                        statistics.DatagramsRejected++;
-                }
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+                return;
             }
-            finally
-            {
-                DatagramInbox.Release(datagram);
-            }
+            Log.Warn($"KCP server: send queue of connection {connectionId} is full; dropping it");
+            Remove(connection, tellPeer: true);
         }
-        foreach (KcpConnection connection in byId.Values.ToArray())
-            Service(connection, now, events);
-        ExpireHandshakes(now);
     }
 
-    public void Send(int connectionId, ReadOnlySpan<byte> message, List<KcpEvent> events)
+    /// <summary>Stops taking messages from the connection, finishes sending to it, then says goodbye.</summary>
+    public void Disconnect(int connectionId)
     {
-        if (!byId.TryGetValue(connectionId, out KcpConnection? connection))
+        lock (Gate)
         {
-            Log.Warn($"KCP server: send to unknown connection {connectionId} dropped");
-            return;
-        }
-        if (message.Length > settings.MaxMessageBytes)
-        {
-            Log.Warn($"KCP server: a {message.Length}-byte message to connection {connectionId} is over the limit; closing it");
-            Remove(connection, true, events);
-        }
-        else if (!connection.Queue(message))
-        {
-            Log.Warn($"KCP server: send queue of connection {connectionId} is full; closing it");
-            Remove(connection, true, events);
+            if (!byId.TryGetValue(connectionId, out KcpConnection? connection) || connection.ClosingSince is not null)
+                return;
+            connection.ClosingSince = Now;
+            owner.QueueServerEvent(session, TransportEventKind.Disconnected, connectionId);
         }
     }
 
-    public void Disconnect(int connectionId, List<KcpEvent> events)
-    {
-        if (byId.TryGetValue(connectionId, out KcpConnection? connection))
-            Remove(connection, true, events);
-    }
-
-    /// <summary>Tells every client goodbye and closes the socket.</summary>
-    public void Dispose()
-    {
-        foreach (KcpConnection connection in byId.Values.ToArray())
-            Remove(connection, true, null);
-        receiveLoop.Dispose();
-        socket.Dispose();
-        inbox.Clear();
-    }
-
-    private bool Handle(IPEndPoint from, ReadOnlySpan<byte> packet, long now, List<KcpEvent> events)
+    protected override bool Handle(IPEndPoint from, ReadOnlySpan<byte> packet, long now)
     {
         if (packet.Length < KcpPacket.ControlSize)
             return false;
@@ -111,58 +87,81 @@ internal sealed partial class KcpServer : IDisposable
             return false;
         if (kind != KcpPacketKind.Data && packet.Length != KcpPacket.ControlSize)
             return false;
-        KcpConnection? connection = FindOrAdmit(KcpPacket.ReadUInt32(packet, 1), from, now, events);
+        KcpConnection? connection = FindOrAdmit(KcpPacket.ReadUInt32(packet, 1), from, now);
         if (connection is null)
             return false;
-        switch (kind)
+        if (kind == KcpPacketKind.Disconnect)
         {
-            case KcpPacketKind.Data:
-                if (!connection.Engine.Input(packet[1..]))
-                    return false;
-                connection.Dirty = true;
-                TakeMessages(connection, events);
-                break;
-            case KcpPacketKind.Disconnect:
-                Remove(connection, false, events);
-                return true;
+            Remove(connection, tellPeer: false);
+            return true;
+        }
+        if (kind == KcpPacketKind.Data)
+        {
+            if (!connection.Engine.Input(packet[1..]))
+                return false;
+            connection.Dirty = true;
+            TakeMessages(connection);
         }
         connection.LastReceivedAt = now;
         return true;
     }
 
-    private void TakeMessages(KcpConnection connection, List<KcpEvent> events)
+    protected override bool Service(long now)
     {
-        KcpMessageOutcome outcome = connection.TakeMessages(events, KcpEventKind.ServerData);
-        if (outcome == KcpMessageOutcome.None)
-            return;
-        Log.Warn(outcome == KcpMessageOutcome.Oversized
-            ? $"KCP server: connection {connection.Id} sent a message over {settings.MaxMessageBytes} bytes; dropping it"
-            : $"KCP server: connection {connection.Id} broke message framing; dropping it");
-        Remove(connection, true, events);
+        foreach (KcpConnection connection in byId.Values.ToArray())
+            Service(connection, now);
+        ExpireHandshakes(now);
+        return true;
     }
 
-    private void Service(KcpConnection connection, long now, List<KcpEvent> events)
+    /// <summary>A local stop: every client hears the goodbye, nothing is raised here.</summary>
+    protected override void Finish()
     {
-        if (!byId.ContainsKey(connection.Id))
-            return;
-        if (now - connection.LastReceivedAt > settings.TimeoutMs)
+        foreach (KcpConnection connection in byId.Values.ToArray())
         {
-            Log.Warn($"KCP server: connection {connection.Id} at {connection.Remote} timed out");
-            Remove(connection, true, events);
+            connection.ClosingSince ??= Now;
+            Remove(connection, tellPeer: true);
+        }
+    }
+
+    private void TakeMessages(KcpConnection connection)
+    {
+        int id = connection.Id;
+        QueueBudget budget = connection.ReceiveBudget!;
+        KcpMessageOutcome outcome = connection.TakeMessages(message => owner.QueueServerData(session, id, message, budget));
+        if (outcome == KcpMessageOutcome.None)
+            return;
+        Log.Warn($"KCP server: connection {id} at {connection.Remote} {KcpClient.Describe(outcome, limits)}; dropping it");
+        Remove(connection, tellPeer: true);
+    }
+
+    private void Service(KcpConnection connection, long now)
+    {
+        if (connection.FinishedClosing(now, Settings.LingerMs))
+        {
+            Remove(connection, tellPeer: true);
+            return;
+        }
+        if (now - connection.LastReceivedAt > Settings.TimeoutMs)
+        {
+            if (connection.ClosingSince is null)
+                Log.Warn($"KCP server: connection {connection.Id} at {connection.Remote} timed out");
+            Remove(connection, tellPeer: true);
             return;
         }
         if (connection.Engine.IsDead)
         {
             Log.Warn($"KCP server: connection {connection.Id} at {connection.Remote} failed: {connection.Engine.Failure}");
-            Remove(connection, true, events);
+            Remove(connection, tellPeer: true);
             return;
         }
         connection.Service(now);
-        if (now - connection.LastSentAt >= settings.KeepAliveMs)
+        if (now - connection.LastSentAt >= Settings.KeepAliveMs)
             SendRaw(connection, KcpPacket.Control(KcpPacketKind.KeepAlive, connection.Conversation));
     }
 
-    private void Remove(KcpConnection connection, bool tellPeer, List<KcpEvent>? events)
+    /// <summary>Forgets the connection; raises its end unless it was already closing (then it was raised then).</summary>
+    private void Remove(KcpConnection connection, bool tellPeer)
     {
         if (!byId.Remove(connection.Id))
             return;
@@ -170,32 +169,19 @@ internal sealed partial class KcpServer : IDisposable
         byRemote.Remove(connection.Remote);
         if (tellPeer)
         {
-            connection.Service(clock());
+            connection.Service(Now);
             byte[] goodbye = KcpPacket.Control(KcpPacketKind.Disconnect, connection.Conversation);
-            for (int i = 0; i < settings.DisconnectRepeats; i++)
+            for (int i = 0; i < Settings.DisconnectRepeats; i++)
                 SendRaw(connection, goodbye);
         }
-        events?.Add(new KcpEvent(KcpEventKind.ServerDisconnected, connection.Id));
+        if (connection.ClosingSince is null)
+            owner.QueueServerEvent(session, TransportEventKind.Disconnected, connection.Id);
     }
 
     private void SendRaw(KcpConnection connection, ReadOnlySpan<byte> packet)
     {
-        connection.LastSentAt = clock();
+        connection.LastSentAt = Now;
         SendTo(connection.Remote, packet);
-    }
-
-    private void SendTo(IPEndPoint to, ReadOnlySpan<byte> packet)
-    {
-        try
-        {
-            socket.SendTo(packet, SocketFlags.None, to);
-            statistics.CountSent(packet.Length);
-        }
-        catch (SocketException e)
-        {
-            // UDP sends fail only locally (buffers full, no route); reliability resends what mattered.
-            Log.Warn($"KCP server: send to {to} failed: {e.SocketErrorCode}");
-        }
     }
 
     private static uint NewConversation() =>

@@ -1,22 +1,25 @@
 namespace Tessary.Networking.Transports.Kcp;
 
-/// <summary>Counters of one transport, for benchmarks and diagnostics.</summary>
+/// <summary>Counters of one transport, for benchmarks and diagnostics; safe to read from any thread.</summary>
 public sealed class KcpTransportStatistics
 {
     private long datagramsSent;
     private long bytesSent;
+    private long datagramsReceived;
+    private long bytesReceived;
+    private long datagramsRejected;
 
     public long DatagramsSent => Interlocked.Read(ref datagramsSent);
 
     /// <summary>UDP payload bytes sent, the transport's own packets included.</summary>
     public long BytesSent => Interlocked.Read(ref bytesSent);
 
-    public long DatagramsReceived { get; internal set; }
+    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
 
-    public long BytesReceived { get; internal set; }
+    public long BytesReceived => Interlocked.Read(ref bytesReceived);
 
     /// <summary>Datagrams read and thrown away: malformed, unknown conversation, wrong sender or over a cap.</summary>
-    public long DatagramsRejected { get; internal set; }
+    public long DatagramsRejected => Interlocked.Read(ref datagramsRejected);
 
     internal void CountSent(int bytes)
     {
@@ -26,7 +29,9 @@ public sealed class KcpTransportStatistics
 
     internal void CountReceived(int bytes)
     {
-        DatagramsReceived++;
-        BytesReceived += bytes;
+        Interlocked.Increment(ref datagramsReceived);
+        Interlocked.Add(ref bytesReceived, bytes);
     }
+
+    internal void CountRejected() => Interlocked.Increment(ref datagramsRejected);
 }

@@ -31,18 +31,17 @@ public class EffectSolverHandler(Server server) : ServerHandler(server)
         server.SendToAll(message);
     }
 
-    /// <summary>Resolves the requested ability when it exists and its card's cost is covered; the cost is charged first.</summary>
+    /// <summary>Resolves the requested ability when it exists and its own cost is covered; the cost is charged first.</summary>
     private void TryResolve(EffectSolver solver, PlayerInfo player, RuntimeCard card, int abilityIndex)
     {
-        Card? library = server.Config.GetCard(card.cardId);
-        int activated = library?.abilities.Count(a => a is ActivatedAbility) ?? 0;
-        if (library is null || abilityIndex < 0 || abilityIndex >= activated)
+        ActivatedAbility[] activated = [.. server.Config.GetCard(card.cardId)?.abilities.OfType<ActivatedAbility>() ?? []];
+        if (abilityIndex < 0 || abilityIndex >= activated.Length)
         {
-            Log.Warn($"Player {player.id} asked for ability {abilityIndex} of card {card.cardId}, which has {activated}; not resolved.");
+            Log.Warn($"Player {player.id} asked for ability {abilityIndex} of card {card.cardId}, which has {activated.Length}; not resolved.");
             return;
         }
 
-        if (!CardCosts.TryCharge(player, library))
+        if (!CardCosts.TryCharge(player, activated[abilityIndex].costs))
         {
             Log.Info($"Player {player.id} cannot pay for ability {abilityIndex} of card {card.cardId}; not resolved.");
             return;

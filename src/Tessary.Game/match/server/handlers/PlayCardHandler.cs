@@ -70,7 +70,7 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
             return;
         }
 
-        if (!solver.CanPay(player, card) || !CardCosts.TryCharge(player, library))
+        if (!solver.CanPay(player, card) || !CardCosts.TryCharge(player, library.costs))
         {
             Log.Warn($"Card play of player {player.id} dropped: it cannot pay for card {card.cardId}.");
             return;

@@ -14,8 +14,10 @@ public class StealHandler : ServerHandler
 {
     public const double StealDelaySeconds = 10.0;
 
+    private readonly List<(NetConnection connection, StealMessage message)> early = [];
     private CancellationTokenSource? stealCts;
     private RoutineHandle? pendingSteal;
+    private StealEntitlements? watched;
 
     public StealHandler(Server server)
         : base(server) => CancelPendingSteal();
@@ -24,7 +26,17 @@ public class StealHandler : ServerHandler
 
     public override void UnregisterNetworkHandlers() => server.Network?.UnregisterHandler<StealMessage>();
 
-    public override void CancelPending() => CancelPendingSteal();
+    public override void CancelPending()
+    {
+        CancelPendingSteal();
+        early.Clear();
+        if (watched is not null)
+            watched.Granted -= OnGranted;
+        watched = null;
+    }
+
+    /// <summary>Grants end with their turn, and so do the requests that waited for one.</summary>
+    public override void OnEndTurn() => early.Clear();
 
     public void OnStealMessage(NetConnection connection, StealMessage message)
     {
@@ -44,7 +56,7 @@ public class StealHandler : ServerHandler
 
         if (!solver.TryConsumeSteal(stealer.netId, message.currency, message.amount, out float allowed))
         {
-            Log.Warn($"Steal of player {stealer.id} dropped: no card of this turn lets it steal {message.currency}.");
+            HoldForGrant(solver, connection, message, stealer);
             return;
         }
 
@@ -58,6 +70,43 @@ public class StealHandler : ServerHandler
         CancelPendingSteal();
         stealCts = new CancellationTokenSource();
         pendingSteal = server.RunRoutine(TrySteal(stealer.netId, target.netId, message.currency, allowed, stealCts.Token));
+    }
+
+    /// <summary>
+    /// The stealer's client can resolve its steal card before the server does (a shared-pile play moves
+    /// on the server a little after the client's animation), so a request without a grant waits for one
+    /// until the turn ends; one waiting request per stealer.
+    /// </summary>
+    private void HoldForGrant(EffectSolver solver, NetConnection connection, StealMessage message, PlayerInfo stealer)
+    {
+        if (server.gameState.currentPlayer != stealer)
+        {
+            Log.Warn($"Steal of player {stealer.id} dropped: no card of this turn lets it steal {message.currency}.");
+            return;
+        }
+
+        if (!ReferenceEquals(watched, solver.Steals))
+        {
+            if (watched is not null)
+                watched.Granted -= OnGranted;
+            watched = solver.Steals;
+            watched.Granted += OnGranted;
+        }
+
+        early.RemoveAll(e => e.message.playerNetId.Value == message.playerNetId.Value);
+        early.Add((connection, message));
+        Log.Info($"Steal of player {stealer.id} waits for the card that grants it.");
+    }
+
+    private void OnGranted(StealEntitlement grant)
+    {
+        int index = early.FindIndex(e => e.message.playerNetId.Value == grant.StealerNetId && e.message.currency == grant.Currency);
+        if (index < 0)
+            return;
+        (NetConnection connection, StealMessage message) = early[index];
+        early.RemoveAt(index);
+        // The grant is recorded inside the solver's resolution; carry the request out once that is over.
+        server.World.Post(() => OnStealMessage(connection, message));
     }
 
     /// <summary>Cancels the pending steal, if any.</summary>

@@ -1,0 +1,91 @@
+namespace Tessary.Tests.MatchServer;
+
+public class RegistrationTests
+{
+    [Fact]
+    public void Each_registration_broadcasts_every_player_and_the_third_starts_the_match_after_its_joins()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Join("a");
+        ScriptedClient b = match.Join("b");
+        match.Settle();
+        Assert.False(match.Server.IsStarted);
+
+        ScriptedClient c = match.Join("c");
+        match.Require(() => c.Of<StartGameMessage>().Any(), "the start");
+
+        Assert.Equal([0, 0, 1, 0, 1, 2], a.Of<PlayerJoinedMessage>().Select(j => j.id));
+        Assert.Equal([0, 1, 2], c.Of<PlayerJoinedMessage>().Select(j => j.id));
+        Assert.All(a.Of<PlayerJoinedMessage>(), j => Assert.False(j.isHuman));
+        int lastJoin = c.Sequence().LastIndexOf(nameof(PlayerJoinedMessage));
+        Assert.True(lastJoin < c.Sequence().IndexOf(nameof(StartGameMessage)));
+        Assert.Equal([b.NetId, c.NetId], c.Of<PlayerJoinedMessage>().Skip(1).Select(j => j.netId.Value).Distinct());
+    }
+
+    [Fact]
+    public void A_registration_naming_another_object_a_duplicate_and_one_after_the_start_are_refused()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Join("a");
+        ScriptedClient b = match.Connect("b");
+        b.Send(new RegisterPlayerMessage { netId = a.NetId, name = "impostor", deck = ServerRules.LegalDeck });
+        a.Register();
+        match.Settle();
+        Assert.Single(match.State.players);
+
+        b.Register();
+        match.Require(() => match.State.players.Count == 2, "b's registration");
+        a.Send(new HostStartMessage { hostPlayerNetId = a.NetId });
+        match.Require(() => match.Server.IsStarted, "the start");
+
+        ScriptedClient late = match.Connect("late");
+        late.Register();
+        match.Settle();
+        Assert.Equal(2, match.State.players.Count);
+        Assert.Empty(late.Of<StartGameMessage>());
+        Assert.Contains(match.Warnings, w => w.Contains("already started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Ids_stay_unique_after_a_departure_before_the_start()
+    {
+        using var match = new MatchHarness(resources: new Dictionary<string, string?>
+        {
+            ["game_properties"] = ServerRules.GameProperties.Replace("\"maxPlayerCount\": 3", "\"maxPlayerCount\": 4", StringComparison.Ordinal),
+        });
+        ScriptedClient[] clients = [match.Join("a"), match.Join("b"), match.Join("c")];
+        clients[1].Disconnect();
+        match.Require(() => match.State.players.Count == 2, "b's departure");
+
+        match.Join("d");
+
+        Assert.Equal([0, 2, 1], match.State.players.Select(p => p.id));
+    }
+
+    public static TheoryData<string, int[], int[]> Decks => new()
+    {
+        { "legal", ServerRules.LegalDeck, ServerRules.LegalDeck },
+        { "unknown ids skipped", [ServerRules.Grunt, 999, ServerRules.Warden, -5, ServerRules.Charger, ServerRules.Healer], [ServerRules.Grunt, ServerRules.Warden, ServerRules.Charger, ServerRules.Healer] },
+        { "too few", [ServerRules.Grunt], [0, 0, 0, 1, 1, 1] },
+        { "too many copies", [ServerRules.Healer, ServerRules.Healer, ServerRules.Healer, ServerRules.Grunt], [0, 0, 0, 1, 1, 1] },
+        { "whale cards forged in", [ServerRules.EndGame, ServerRules.MidGame, ServerRules.Grunt, ServerRules.Warden], [0, 0, 0, 1, 1, 1] },
+        { "none", [], [0, 0, 0, 1, 1, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Decks))]
+    public void A_deck_is_checked_against_the_rules_and_replaced_by_the_default_deck_when_illegal(string what, int[] sent, int[] expected)
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Connect("a");
+        a.Register(sent);
+        match.Require(() => match.State.players.Count == 1, what);
+
+        PlayerInfo player = match.State.players[0];
+        RuntimeZone deck = player.namedZones[ZoneNames.Deck];
+        Assert.Equal(expected, deck.cards.Select(c => c.cardId));
+        Assert.Equal(Enumerable.Range(0, expected.Length), deck.cards.Select(c => c.instanceId));
+        Assert.All(deck.cards, c => Assert.Same(player, c.ownerPlayer));
+        Assert.Equal(expected.Length, player.currentCardInstanceId);
+    }
+}

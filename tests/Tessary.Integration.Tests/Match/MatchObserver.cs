@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Tessary.Engine.Diagnostics;
+
+namespace Tessary.Integration.Tests.Match;
+
+/// <summary>
+/// Watches a local match: at every turn start it compares each bot's reconciled copy (hand, board, Life,
+/// Mana, and the opponent's board and hand size) with the server's state, and it reads the winner the
+/// server chose from the server's log.
+/// </summary>
+public sealed partial class MatchObserver
+{
+    private readonly LocalBotMatch match;
+    private readonly HashSet<BotPlayer> watched = [];
+
+    public MatchObserver(LocalBotMatch match, MemoryLogSink log)
+    {
+        this.match = match;
+        Log = log;
+    }
+
+    public MemoryLogSink Log { get; }
+
+    public List<string> Mismatches { get; } = [];
+
+    public int TurnStartsChecked { get; private set; }
+
+    /// <summary>Call after every frame: starts watching bots as they appear.</summary>
+    public void Attach()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            if (match.Bot(i) is { } bot && watched.Add(bot))
+                bot.TurnStarted += Compare;
+        }
+    }
+
+    /// <summary>Runs the match to its end with the observer attached; false when the frames ran out.</summary>
+    public bool RunToEnd(int maxFrames) => match.Host.RunUntil(() =>
+    {
+        Attach();
+        return match.IsOver;
+    }, maxFrames);
+
+    /// <summary>The identity of the player the server's end of match named, or 0 for none.</summary>
+    public uint ServerWinner()
+    {
+        LogEntry ended = Log.Entries.Last(e => e.Source == "server" && e.Message.StartsWith("Match ended", StringComparison.Ordinal));
+        System.Text.RegularExpressions.Match found = WinnerLine().Match(ended.Message);
+        if (!found.Success)
+            return 0;
+        int id = int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return match.MatchServer!.gameState.players.Single(p => p.id == id).netId;
+    }
+
+    public IEnumerable<LogEntry> Errors => Log.AtLeast(LogLevel.Error);
+
+    private void Compare(BotPlayer bot, StartTurnMessage msg)
+    {
+        TurnStartsChecked++;
+        GameState server = match.MatchServer!.gameState;
+        PlayerInfo? own = server.players.FirstOrDefault(p => p.netId == bot.netId);
+        PlayerInfo? other = server.players.FirstOrDefault(p => p.netId != bot.netId);
+        if (own is null || other is null)
+        {
+            Mismatches.Add($"round {msg.turn}: the server lacks a player of bot {bot.netId}");
+            return;
+        }
+
+        string where = $"round {msg.turn}, bot {bot.netId}";
+        Same($"{where}: own hand", Cards(own, "Hand"), Cards(bot.playerInfo, "Hand"));
+        Same($"{where}: own board", Cards(own, "Board"), Cards(bot.playerInfo, "Board"));
+        Same($"{where}: own Life and Mana", Stats(own), Stats(bot.playerInfo));
+        Same($"{where}: opponent's board", Cards(other, "Board"), Cards(bot.opponentInfo, "Board"));
+        Same($"{where}: opponent's Life and Mana", Stats(other), Stats(bot.opponentInfo));
+        Same($"{where}: opponent's hand size", other.namedZones["Hand"].cards.Count.ToString(), bot.opponentInfo.namedZones["Hand"].numCards.ToString());
+    }
+
+    private void Same(string what, string expected, string actual)
+    {
+        if (expected != actual)
+            Mismatches.Add($"{what}: server {expected}, client {actual}");
+    }
+
+    private static string Cards(PlayerInfo player, string zone) =>
+        string.Join(" ", player.namedZones[zone].cards.Select(c => $"{c.cardId}#{c.instanceId}({Stat(c.namedStats, "Attack")}/{Stat(c.namedStats, "Life")})"));
+
+    private static string Stats(PlayerInfo player) => $"Life {Stat(player.namedStats, "Life")} Mana {Stat(player.namedStats, "Mana")}";
+
+    private static string Stat(IDictionary<string, Stat> stats, string name) =>
+        stats.TryGetValue(name, out Stat? stat) ? stat.effectiveValue.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
+
+    [GeneratedRegex(@"winner: player (\d+)")]
+    private static partial Regex WinnerLine();
+}
