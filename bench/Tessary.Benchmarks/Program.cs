@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Networking;
 
@@ -12,6 +13,8 @@ public static class Program
             return TcpRoundTripReport.Run();
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == GameServerStartupReport.Command)
+            return GameServerStartupReport.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

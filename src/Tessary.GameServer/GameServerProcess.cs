@@ -41,6 +41,8 @@ public static class GameServerProcess
                 return ExitCodes.CannotListen;
         }
 
+        // The start-up's garbage (rules documents, their parse trees) goes now, not during the match.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => Stop(signal, host));
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => Stop(signal, host));
         host.Run();

@@ -2,11 +2,13 @@ namespace Strelm.Tests;
 
 public class RoomReporterTests
 {
+    private static readonly Uri Master = new("http://127.0.0.1:5080/");
+
     [Fact]
     public async Task Reports_go_one_at_a_time_and_in_order()
     {
         var endpoint = new ReportEndpoint { Hold = true };
-        using var http = new HttpClient(endpoint) { BaseAddress = new Uri("http://127.0.0.1:5080/") };
+        using var http = new HttpClient(endpoint) { BaseAddress = Master };
         var reporter = new RoomReporter(http, "room-1", "secret");
 
         reporter.Report(new RoomReport(1, false));
@@ -28,7 +30,7 @@ public class RoomReporterTests
     public async Task Past_the_waiting_limit_the_oldest_reports_go_but_never_the_start()
     {
         var endpoint = new ReportEndpoint { Hold = true };
-        using var http = new HttpClient(endpoint) { BaseAddress = new Uri("http://127.0.0.1:5080/") };
+        using var http = new HttpClient(endpoint) { BaseAddress = Master };
         var reporter = new RoomReporter(http, "room-1", "secret");
 
         reporter.Report(new RoomReport(1, false));
