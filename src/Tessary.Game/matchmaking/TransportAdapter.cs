@@ -28,11 +28,17 @@ public abstract class TransportAdapter : Component
             manager.Port = (ushort)port;
     }
 
-    /// <summary>Makes <paramref name="networkManager"/> start on this adapter's transports and port.</summary>
+    /// <summary>
+    /// Makes <paramref name="networkManager"/> start on this adapter's transports and port; until a port
+    /// is set here, the manager's own is kept.
+    /// </summary>
     public void Attach(NetworkManager networkManager)
     {
         manager = networkManager;
-        networkManager.Port = Transport.Port;
+        if (Transport.Port == 0)
+            Transport.Port = networkManager.Port;
+        else
+            networkManager.Port = Transport.Port;
         networkManager.TransportFactory = TakeTransport;
     }
 

@@ -35,6 +35,7 @@ public class GameServerMatchTests
         Assert.True(room.Host.RunUntil(() => room.Reports.Summary.Contains("2,started"), MatchFrames), Diagnose(room));
         room.Host.RunFor(5);
         BotPlayer stayer = room.BotAt(1)!;
+        int leaverIndex = room.BotAt(0)!.playerIndex;
 
         room.BotManager(0).StopClient();
         Assert.True(room.Host.RunUntil(() => stayer.EndOfMatch is not null, MatchFrames), Diagnose(room));
@@ -42,8 +43,25 @@ public class GameServerMatchTests
         EndGameMessage end = stayer.EndOfMatch!.Value;
         Assert.Equal(EndGameReason.OpponentLeft, end.endReason);
         Assert.Equal(stayer.netId, end.winnerPlayerIndex.Value);
+        Assert.Equal(leaverIndex, end.leftPlayerID);
         Assert.Equal("1", room.Reports.Summary.Last());
         Assert.False(room.Lifetime.HasQuit);
+    }
+
+    [Fact]
+    public void A_visitor_who_leaves_before_registering_leaves_the_match_untouched_and_the_room_still_ends()
+    {
+        using var room = new Room(withMatch: true);
+        room.Start("7700", "room-1", "secret");
+        Server match = room.World.Scenes.Active.FindObjectOfType<Server>()!;
+
+        NetworkClient visitor = room.Join("visitor");
+        room.RunUntilReports(1);
+        visitor.Disconnect();
+
+        Assert.True(room.RunWithoutTimeUntil(() => room.Lifetime.HasQuit), Diagnose(room));
+        Assert.Empty(match.gameState.players);
+        Assert.Equal(["1", "0"], room.Reports.Summary);
     }
 
     private static string Diagnose(Room room) =>

@@ -28,8 +28,9 @@ public class TransportAdapterTests
     public void Each_start_of_the_manager_takes_a_fresh_transport_with_the_port_last_set(string kind)
     {
         TransportAdapter adapter = NewAdapter(kind);
-        var manager = new NetworkManager(new World("lobby", new ManualClock()));
+        var manager = new NetworkManager(new World("lobby", new ManualClock())) { Port = 7800 };
         adapter.Attach(manager);
+        Assert.Equal((7800, 7800), (manager.Port, adapter.Transport.Port));
 
         adapter.SetPort(7801);
         ITransport first = manager.TransportFactory();
