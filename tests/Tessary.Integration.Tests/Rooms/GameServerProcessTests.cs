@@ -34,6 +34,18 @@ public class GameServerProcessTests
         Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_unknown_transport_setting_exits_78_without_listening()
+    {
+        var environment = new Dictionary<string, string?> { ["TESSARY_TRANSPORT"] = "udp" };
+
+        using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], environment);
+
+        Assert.Equal(78, process.WaitForExit(Cap));
+        Assert.Contains(process.Lines, l => l.Contains("transport must be", StringComparison.Ordinal));
+        Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("tcp")]
     [InlineData("kcp")]
