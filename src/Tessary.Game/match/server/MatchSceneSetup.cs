@@ -32,4 +32,16 @@ public static class MatchSceneSetup
             Log.Warn("The match scene was opened without a running network server; the match server stays idle.");
         return server;
     }
+
+    /// <summary>A client's side of the match scene: registers the stand-in of the server's scene object (call while the scene loads).</summary>
+    public static ServerStandIn AddClientStandIn(NetworkClient client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        var standIn = new ServerStandIn();
+        client.RegisterSceneObject(ServerObjectName, standIn);
+        return standIn;
+    }
+
+    /// <summary>The match server of a scene (its object "Server"), or none; for a host's departure and connect notices.</summary>
+    public static Server? FindServer(Scene scene) => scene?.Find(ServerObjectName)?.GetComponent<Server>();
 }

@@ -68,8 +68,8 @@ public partial class Server
     public void HandleDeparture(int connectionId)
     {
         List<PlayerInfo> players = gameState.players;
-        int position = players.FindIndex(p => p.connectionId == connectionId);
-        if (position < 0)
+        int position = players.FindIndex(p => p.connectionId == connectionId && p.isConnected);
+        if (position < 0 || shutDown)
             return;
         PlayerInfo leaver = players[position];
         bool endsTurn = Phase == MatchPhase.Turn && position == currentPlayerIndex;

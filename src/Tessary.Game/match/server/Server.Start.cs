@@ -89,7 +89,8 @@ public partial class Server
         }
 
         Log.Info($"Match started with {players.Count} players, seed {seed}.");
-        turnCoroutine = RunRoutine(RunTurn());
+        if (!gameFinished)
+            turnCoroutine = RunRoutine(RunTurn());
         try
         {
             host.ReportRoom(true);

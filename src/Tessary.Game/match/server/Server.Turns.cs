@@ -78,10 +78,7 @@ public partial class Server
 
     public void AddCurrencyToExchangeWallet(PlayerInfo player, Currency currency, float amount)
     {
-        if (player.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance))
-            balance.baseBalance += amount;
-        else
-            player.exchangeWalletBalances[currency] = new CurrencyBalance(currency, amount);
+        Wallets.Credit(player.exchangeWalletBalances, currency, amount);
         BroadcastWallets(player);
     }
 
@@ -105,6 +102,8 @@ public partial class Server
             Guarded(handler.OnStartTurn, $"{handler.GetType().Name} at turn start");
         if (effectSolver is { } solver)
             Guarded(solver.OnTurnStarted, "The solver's turn start");
+        if (gameFinished)
+            return; // a turn-start step ended the match: nothing follows its end
         if (isNewRound)
             OnNewRound();
         foreach (PlayerInfo player in players.ToList())
@@ -152,6 +151,9 @@ public partial class Server
             foreach (GameAction action in Config.properties.turnEndActions)
                 ExecuteGameAction(action);
         }
+
+        if (gameFinished)
+            return;
 
         foreach (ServerHandler handler in handlers.ToList())
             Guarded(handler.OnEndTurn, $"{handler.GetType().Name} at turn end");

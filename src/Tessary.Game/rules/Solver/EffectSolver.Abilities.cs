@@ -9,8 +9,11 @@ public partial class EffectSolver
     /// <typeparamref name="T"/> for which <paramref name="predicate"/> holds.
     /// </summary>
     public void TriggerEffect<T>(PlayerInfo player, RuntimeCard card, Func<T, bool> predicate, IReadOnlyList<int>? targetInfo)
-        where T : Trigger =>
-        FireTriggers(player, card, new FuncTriggerTest<T>(predicate), targetInfo);
+        where T : Trigger
+    {
+        if (player is not null && card is not null && predicate is not null)
+            FireTriggers(player, card, new FuncTriggerTest<T>(predicate), targetInfo);
+    }
 
     private void FireTriggers<TTest>(PlayerInfo player, RuntimeCard card, TTest test, IReadOnlyList<int>? targetInfo)
         where TTest : struct, ITriggerTest

@@ -128,7 +128,7 @@ public partial class EffectSolver
 
     /// <summary>
     /// Opens a resolution. False (and a warning) when the chain is already as deep as allowed. An
-    /// outermost resolution first wires the stat triggers of players and board cards not yet wired.
+    /// outermost resolution first wires the stat triggers of players not yet wired.
     /// </summary>
     private bool Begin(out bool outermost, string what)
     {
@@ -142,7 +142,7 @@ public partial class EffectSolver
         depth++;
         if (outermost)
         {
-            WireEverything();
+            WirePlayers();
             OnOutermostBegun();
         }
 

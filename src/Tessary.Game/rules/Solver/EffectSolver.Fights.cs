@@ -19,6 +19,7 @@ public partial class EffectSolver
             RuntimeCard? card = CardWithInstance(board, attackingCardInstanceId);
             if (card is null)
                 return;
+            WireCard(card);
             MarkAttacked(card);
             if (defender.namedStats.TryGetValue(LifeStat, out Stat? life))
                 life.baseValue -= AttackOf(card);
@@ -42,6 +43,8 @@ public partial class EffectSolver
         {
             if (FindPlayer(attackingPlayerNetId) is null || FirstOtherPlayer(attackingPlayerNetId) is null)
                 return;
+            WireCard(attackingCreature);
+            WireCard(attackedCreature);
             MarkAttacked(attackingCreature);
             if (attackedCreature.namedStats.TryGetValue(LifeStat, out Stat? attackedLife))
                 attackedLife.baseValue -= AttackOf(attackingCreature);

@@ -1,30 +1,30 @@
 namespace Tessary;
 
 /// <remarks>
-/// Stat triggers run on every side: each side wires the players at construction and every card it
-/// finds on a board at the start of a resolution, moves or targets, so the match server and the clients
-/// fire the same triggers for the same changes. Wiring is idempotent per solver and player or card.
+/// Stat triggers run on every side: each side wires the players (at construction and at each outermost
+/// resolution) and every card it moves, creates, targets or sets fighting, so the match server and the
+/// clients fire the same triggers for the same changes; cards that arrive otherwise (snapshots) are
+/// wired by <see cref="SetTriggers(RuntimeCard)"/> or <see cref="SetDestroyConditions"/>. Wiring is
+/// idempotent per solver and player or card. A change of a wired card's stat, or a card entering a
+/// board, marks the boards for the destroy step.
 /// </remarks>
 public partial class EffectSolver
 {
     private const int MaxDestroyPasses = 16;
 
     private readonly HashSet<object> wired = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<RuntimeCard> destroyRegistered = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RuntimeCard, CardBoardRecord> boardRecords = new(ReferenceEqualityComparer.Instance);
     private int triggerPauses;
-    private Action<RuntimeCard>? wireCardAction;
-
-    private Action<RuntimeCard> wireCard => wireCardAction ??= WireCard;
+    private bool boardsChanged = true;
 
     /// <summary>
-    /// Registers the card for the destroy step. Destruction itself is the step that follows every
-    /// outermost resolution, so this only records the card; calling it again changes nothing.
+    /// Has changes of the card's stats checked by the destroy step that follows every outermost
+    /// resolution (destruction itself is that step); calling it again changes nothing.
     /// </summary>
     public void SetDestroyConditions(RuntimeCard card)
     {
         if (card is not null)
-            destroyRegistered.Add(card);
+            SetTriggers(card);
     }
 
     /// <summary>
@@ -71,6 +71,7 @@ public partial class EffectSolver
 
         record.EnteredTurn = TurnCount;
         record.AttackedTurn = -1;
+        boardsChanged = true;
         WireCard(card);
     }
 
@@ -85,23 +86,13 @@ public partial class EffectSolver
         record.AttackedTurn = TurnCount;
     }
 
-    private void WireCard(RuntimeCard card)
-    {
-        SetTriggers(card);
-        SetDestroyConditions(card);
-    }
+    private void WireCard(RuntimeCard card) => SetTriggers(card);
 
-    private void WireEverything()
+    /// <summary>Wires players that joined after the solver was built; board cards are wired by the destroy step's walk.</summary>
+    private void WirePlayers()
     {
-        foreach (PlayerInfo player in gameState.players)
-        {
-            SetTriggers(player);
-            foreach (RuntimeZone zone in player.zones.Values)
-            {
-                if (IsBoardLike(zone))
-                    zone.cards.ForEach(wireCard);
-            }
-        }
+        for (int i = 0; i < gameState.players.Count; i++)
+            SetTriggers(gameState.players[i]);
     }
 
     private void OnPlayerStatChanged(PlayerInfo player, Stat stat, int oldValue, int newValue)
@@ -114,6 +105,8 @@ public partial class EffectSolver
             CopyBoardCards(player, walk);
             foreach (RuntimeCard card in walk)
             {
+                if (!HasTriggeredAbilities(card))
+                    continue;
                 FireTriggers(player, card, new PlayerStatTriggerTest<OnPlayerStatIncreasedTrigger>(stat, newValue, oldValue), null);
                 FireTriggers(player, card, new PlayerStatTriggerTest<OnPlayerStatDecreasedTrigger>(stat, newValue, oldValue), null);
                 FireTriggers(player, card, new PlayerStatTriggerTest<OnPlayerStatReachedValueTrigger>(stat, newValue, oldValue), null);
@@ -132,11 +125,19 @@ public partial class EffectSolver
 
     private void OnCardStatChanged(RuntimeCard card, Stat stat, int oldValue, int newValue)
     {
+        boardsChanged = true;
         PlayerInfo? owner = card.ownerPlayer;
-        if (owner is null || triggerPauses > 0 || !Begin(out bool outermost, "a card stat trigger"))
+        if (triggerPauses > 0)
+            return;
+        bool fires = owner is not null && HasTriggeredAbilities(card);
+
+        // Outside any resolution the change is a resolution of its own, so the destroy step follows it.
+        if ((!fires && depth > 0) || !Begin(out bool outermost, "a card stat trigger"))
             return;
         try
         {
+            if (!fires || owner is null)
+                return;
             FireTriggers(owner, card, new CardStatTriggerTest<OnCardStatIncreasedTrigger>(stat, newValue, oldValue), null);
             FireTriggers(owner, card, new CardStatTriggerTest<OnCardStatDecreasedTrigger>(stat, newValue, oldValue), null);
             FireTriggers(owner, card, new CardStatTriggerTest<OnCardStatReachedValueTrigger>(stat, newValue, oldValue), null);
@@ -166,13 +167,31 @@ public partial class EffectSolver
         return false;
     }
 
+    private bool AnyDestroyed(RuntimeZone board)
+    {
+        List<RuntimeCard> cards = board.cards;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (IsDestroyed(cards[i]))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool HasTriggeredAbilities(RuntimeCard card) => Library(card.cardId)?.Triggered.Length > 0;
+
     /// <summary>
     /// The destroy step: every player's "Board" in board order, each card whose destroy condition holds
     /// moved to that player's "Graveyard" through the normal move (its triggers fire). Repeats while the
-    /// moves' triggers destroy more, a bounded number of times.
+    /// moves' triggers destroy more, a bounded number of times. Skipped when no wired card stat changed
+    /// and no card entered a board since the last step.
     /// </summary>
     private void SweepDestroyed()
     {
+        if (!boardsChanged)
+            return;
+        boardsChanged = false;
         List<RuntimeCard> walk = RentCards();
         try
         {
@@ -182,7 +201,7 @@ public partial class EffectSolver
                 for (int p = 0; p < gameState.players.Count; p++)
                 {
                     PlayerInfo player = gameState.players[p];
-                    if (!player.namedZones.TryGetValue(ZoneNames.Board, out RuntimeZone? board) || board.cards.Count == 0)
+                    if (!player.namedZones.TryGetValue(ZoneNames.Board, out RuntimeZone? board) || !AnyDestroyed(board))
                         continue;
                     walk.Clear();
                     walk.AddRange(board.cards);

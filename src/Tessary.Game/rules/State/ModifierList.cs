@@ -21,5 +21,11 @@ internal static class ModifierList
         return expired.Count > 0;
     }
 
-    public static long Sum(List<Modifier> modifiers) => modifiers.Sum(m => (long)m.value);
+    public static long Sum(List<Modifier> modifiers)
+    {
+        long sum = 0;
+        for (int i = 0; i < modifiers.Count; i++)
+            sum += modifiers[i].value;
+        return sum;
+    }
 }

@@ -101,9 +101,4 @@ public class GameStartTests
         Assert.All(match.State.players, p => Assert.Equal(2, p.namedZones[ZoneNames.Hand].cards.Count));
         Assert.Single(players[0].Of<StartGameMessage>());
     }
-
-    private sealed class ThrowingAction() : GameAction("Throwing action")
-    {
-        public override void Resolve(GameState state, PlayerInfo player) => throw new InvalidOperationException("broken action");
-    }
 }

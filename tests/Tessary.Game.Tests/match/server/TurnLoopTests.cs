@@ -147,6 +147,25 @@ public class TurnLoopTests
         Assert.Equal(20, one.namedStats["Life"].effectiveValue);
     }
 
+    [Fact]
+    public void Failing_turn_start_and_turn_end_actions_are_logged_and_the_loop_goes_on()
+    {
+        using var match = new MatchHarness();
+        match.OnServer(() =>
+        {
+            match.Server.Config.properties.turnStartActions.Add(new ThrowingAction());
+            match.Server.Config.properties.turnEndActions.Add(new ThrowingAction());
+        });
+        ScriptedClient[] players = match.StartMatch(2);
+        SkipPhase(match, players);
+
+        players[0].Send(new StopTurnMessage());
+        match.Require(() => players[1].Of<StartTurnMessage>().Count() == 2, "the second turn");
+
+        Assert.Equal(3, match.Errors.Count(e => e.Contains("Throwing action", StringComparison.Ordinal)));
+        Assert.True(players[1].Last<StartTurnMessage>().isRecipientTheActivePlayer);
+    }
+
     internal static void SkipPhase(MatchHarness match, ScriptedClient[] players)
     {
         int before = players[0].Of<StartTurnMessage>().Count();

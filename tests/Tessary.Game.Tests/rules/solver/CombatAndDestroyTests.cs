@@ -101,7 +101,7 @@ public class CombatAndDestroyTests
     {
         using var f = new SolverFixture();
         RuntimeCard grunt = f.Give(f.One, "Grunt", ZoneNames.Board);
-        f.Solver.OnTurnStarted();
+        f.Solver.SetDestroyConditions(grunt);
 
         grunt.namedStats["Life"].baseValue = -1;
 

@@ -17,6 +17,7 @@ public sealed class MatchHarness : IDisposable
 {
     public const string PlayerKind = "Player";
     public const int MaxFrames = 20000;
+    public const int MaxTcpFrames = 2_000_000;
 
     private readonly InProcessHub hub = new();
     private readonly bool tcp;
@@ -27,7 +28,8 @@ public sealed class MatchHarness : IDisposable
         bool tcp = false,
         double step = 0.05,
         int shuffleSeed = 5,
-        int matchSeed = 1234)
+        int matchSeed = 1234,
+        Func<string, string?>? readResource = null)
     {
         this.tcp = tcp;
         Host = new HeadlessHost(HostMode.Stepped, step);
@@ -37,8 +39,8 @@ public sealed class MatchHarness : IDisposable
         ServerWorld.LogSink = Logs;
         Network = new NetworkServer(ServerWorld, NewTransport()) { PlayerKind = PlayerKind, SceneName = MatchSceneSetup.MatchSceneName };
         Network.Factories.Register(PlayerKind, () => new PlayerObject());
-        Network.Disconnected += connection => Server.HandleDeparture(connection.ConnectionId); // as the hosting process does
-        var options = new MatchServerOptions { ReadResource = ServerRules.Resources(resources), SeedSource = () => matchSeed };
+        Network.Disconnected += connection => MatchSceneSetup.FindServer(ServerWorld.Scenes.Active)?.HandleDeparture(connection.ConnectionId); // as a hosting process does
+        var options = new MatchServerOptions { ReadResource = readResource ?? ServerRules.Resources(resources), SeedSource = () => matchSeed };
         ServerWorld.Scenes.Register(MatchSceneSetup.MatchSceneName, scene => Server = MatchSceneSetup.AddServer(scene, HostContext, options));
         using (ServerWorld.Enter())
         {
@@ -72,12 +74,27 @@ public sealed class MatchHarness : IDisposable
 
     public IEnumerable<string> Errors => Logs.AtLeast(LogLevel.Error).Select(e => e.Message);
 
-    /// <summary>A connected client whose player object is spawned.</summary>
-    public ScriptedClient Connect(string name)
+    /// <summary>A world of the host on the server's time, for a client of the test's own making (a networked player, a bot).</summary>
+    public World CreateClientWorld(string name)
     {
         World world = Host.CreateWorld(name);
         world.LogSink = Logs;
         ((ManualClock)world.Clock).Step(Time); // every world reads the same time
+        return world;
+    }
+
+    /// <summary>A client transport to this match's server (in-process or TCP, as the harness runs).</summary>
+    public ITransport NewTransport()
+    {
+        ITransport transport = tcp ? new TcpTransport() : new InProcessTransport(hub);
+        transport.Port = Port;
+        return transport;
+    }
+
+    /// <summary>A connected client whose player object is spawned.</summary>
+    public ScriptedClient Connect(string name)
+    {
+        World world = CreateClientWorld(name);
         var client = new ScriptedClient(name, world, NewTransport());
         Clients.Add(client);
         using (world.Enter())
@@ -108,11 +125,27 @@ public sealed class MatchHarness : IDisposable
 
     public PlayerInfo PlayerOf(ScriptedClient client) => State.players.Single(p => p.netId == client.NetId);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames = MaxFrames)
+    /// <summary>
+    /// Runs frames until the condition holds. In-process, every frame steps the clocks. Over TCP a wait
+    /// for traffic runs frames without moving the clocks (the socket threads take real time, and a
+    /// stepped clock would otherwise run into the keep-alive timeout); <see cref="RunTo"/> moves them.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = MaxFrames) => RunUntil(condition, maxFrames, advance: !tcp);
+
+    private bool RunUntil(Func<bool> condition, int maxFrames, bool advance)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {
-            Host.Step();
+            if (advance)
+            {
+                Host.Step();
+            }
+            else
+            {
+                foreach (World world in Host.Worlds)
+                    world.RunFrame();
+            }
+
             if (tcp)
                 Thread.Yield(); // the socket threads need a moment; in-process runs never wait
             if (condition())
@@ -122,11 +155,14 @@ public sealed class MatchHarness : IDisposable
         return false;
     }
 
-    public void Require(Func<bool> condition, string what, int maxFrames = MaxFrames) =>
-        Assert.True(RunUntil(condition, maxFrames), $"{what} within {maxFrames} frames. Log:\n{string.Join("\n", Logs.Entries.TakeLast(30))}");
+    public void Require(Func<bool> condition, string what, int maxFrames = MaxFrames)
+    {
+        int cap = tcp ? MaxTcpFrames : maxFrames;
+        Assert.True(RunUntil(condition, cap), $"{what} within {cap} frames. Log:\n{string.Join("\n", Logs.Entries.TakeLast(30))}");
+    }
 
     /// <summary>Runs frames until the server's clock reads at least <paramref name="time"/>.</summary>
-    public void RunTo(double time) => RunUntil(() => Time >= time - 1e-9);
+    public void RunTo(double time) => RunUntil(() => Time >= time - 1e-9, MaxFrames * 10, advance: true);
 
     public void RunFor(double seconds) => RunTo(Time + seconds);
 
@@ -169,12 +205,5 @@ public sealed class MatchHarness : IDisposable
         using (ServerWorld.Enter())
             Network.Stop();
         Network.Transport.Dispose();
-    }
-
-    private ITransport NewTransport()
-    {
-        ITransport transport = tcp ? new TcpTransport() : new InProcessTransport(hub);
-        transport.Port = Port;
-        return transport;
     }
 }

@@ -17,7 +17,7 @@ public sealed class ScriptedClient
         World = world;
         Client = new NetworkClient(world, transport);
         Client.Factories.Register(MatchHarness.PlayerKind, () => new PlayerObject());
-        Client.SceneLoader = _ => Client.RegisterSceneObject(MatchSceneSetup.ServerObjectName, new PlayerObject());
+        Client.SceneLoader = _ => MatchSceneSetup.AddClientStandIn(Client);
         Record<PlayerJoinedMessage>();
         Record<StartGameMessage>();
         Record<StartBuySellPhaseMessage>();

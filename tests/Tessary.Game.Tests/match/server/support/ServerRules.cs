@@ -114,6 +114,11 @@ public static class ServerRules
           { "cardID": 8, "copies": 1 }, { "cardID": 9, "copies": 1 } ] } ] }
         """;
 
+    /// <summary>One chart, so the server's market has a price to move.</summary>
+    public const string ChartCurrencyData = """
+        { "ChartCurrencies": [ { "Currency": "BTC", "Values": [ 400, 300, 200, 100, 50 ], "StartingPriceIndex": 2 } ] }
+        """;
+
     public const string DefaultDeck = """
         { "name": "Default", "cards": [ { "id": 0, "amount": 3 }, { "id": 1, "amount": 3 } ] }
         """;
@@ -131,6 +136,7 @@ public static class ServerRules
             ["card_library"] = CardLibrary,
             ["CardTemplates"] = CardTemplates,
             ["DefaultDeck"] = DefaultDeck,
+            ["ChartCurrencyData"] = ChartCurrencyData,
         };
         foreach ((string name, string? text) in overrides ?? new Dictionary<string, string?>())
             documents[name] = text;
