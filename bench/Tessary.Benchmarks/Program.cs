@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
+using Tessary.Benchmarks.Match;
 using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
@@ -15,6 +16,8 @@ public static class Program
             return LatencyBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == GameServerStartupReport.Command)
             return GameServerStartupReport.Run();
+        if (args.Length > 0 && args[0] == MatchReport.Command)
+            return MatchReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

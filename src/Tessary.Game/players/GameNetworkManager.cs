@@ -60,8 +60,23 @@ public partial class GameNetworkManager : NetworkManager
         }
     }
 
+    /// <summary>This manager's client stopped: its connection ended or never came about.</summary>
+    public event Action? ClientStopped;
+
     /// <summary>Set when the object carrying it was destroyed; <see cref="Instance"/> then makes a new one.</summary>
     public bool IsRetired { get; internal set; }
+
+    protected override void OnClientDisconnect()
+    {
+        base.OnClientDisconnect();
+        ClientStopped?.Invoke();
+    }
+
+    protected override void OnClientConnectFailed()
+    {
+        base.OnClientConnectFailed();
+        ClientStopped?.Invoke();
+    }
 
     /// <summary>Registers the match scene in the world if it lacks it, then loads the named scene there.</summary>
     private void LoadInCurrentWorld(string name)
@@ -90,7 +105,8 @@ public partial class GameNetworkManager : NetworkManager
         DemoNetworkClient dispatcher = scene.CreateEmpty(GameNetworkClient.ObjectName).AddComponent<DemoNetworkClient>();
         dispatcher.OnStartClient();
         // The server spawns its match server as a scene object; a client needs only a stand-in for it.
-        World.Current.Find<NetworkClient>()?.RegisterSceneObject(MatchSceneSetup.ServerObjectName, new SceneObjectStandIn());
+        if (World.Current.Find<NetworkClient>() is { } client)
+            MatchSceneSetup.AddClientStandIn(client);
         return dispatcher;
     }
 }

@@ -24,7 +24,7 @@ public partial class Player
         gameStarted = true;
         playerIndex = msg.playerIndex;
         turnDuration = msg.turnDuration;
-        effectSolver = new EffectSolver(gameState, msg.rngSeed, SolverContext.ForClient(netId), Config);
+        effectSolver = new EffectSolver(gameState, msg.rngSeed, CreateSolverContext(), Config);
         foreach (PlayerInfo player in gameState.players)
             effectSolver.SetTriggers(player);
 
@@ -39,6 +39,13 @@ public partial class Player
         if (msg.sharedZones is { Length: > 0 } piles)
             LoadSharedZones(piles);
     }
+
+    /// <summary>
+    /// What this client's solver knows of its process: a replica for this player, told whether the match
+    /// server runs here too (a hosting client). A controller with a HUD or price charts supplies them here.
+    /// </summary>
+    protected virtual SolverContext CreateSolverContext() =>
+        SolverContext.ForClient(netId, hostsServer: World.Find<Tessary.Networking.NetworkManager>()?.IsHost == true);
 
     public virtual void OnEndGame(EndGameMessage msg)
     {

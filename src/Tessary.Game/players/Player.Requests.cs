@@ -122,7 +122,7 @@ public partial class Player
         });
     }
 
-    /// <summary>The charge and resolution an ability gets on every side: that ability's own first resource cost.</summary>
+    /// <summary>The charge and resolution an ability gets on every side, as the server does it: that ability's own first resource cost.</summary>
     private bool TryResolveAbility(PlayerInfo owner, RuntimeCard card, int abilityIndex)
     {
         List<ActivatedAbility> abilities = Config.GetCard(card.cardId)?.abilities.OfType<ActivatedAbility>().ToList() ?? [];
@@ -132,11 +132,8 @@ public partial class Player
             return false;
         }
 
-        if (abilities[abilityIndex].costs.OfType<PayResourceCost>().FirstOrDefault() is not { } cost
-            || !owner.stats.TryGetValue(cost.statId, out Stat? stat)
-            || stat.effectiveValue < cost.value)
+        if (!CardCosts.TryCharge(owner, abilities[abilityIndex].costs))
             return false;
-        stat.baseValue -= cost.value;
         effectSolver?.ActivateAbility(owner, card, abilityIndex, null);
         return true;
     }
