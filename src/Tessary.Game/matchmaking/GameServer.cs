@@ -24,7 +24,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     public const double ReportGraceSeconds = 2.0;
 
     /// <summary>The scene the server opens when it starts (the match).</summary>
-    public const string MatchScene = "Match";
+    public const string MatchScene = MatchSceneSetup.MatchSceneName;
 
     private static readonly TimeSpan ReportTimeout = TimeSpan.FromSeconds(10);
 
