@@ -8,6 +8,7 @@ namespace Tessary.Benchmarks.GameServer;
 /// the resident memory idle and during a match.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
+[MedianColumn]
 public class GameServerStartupBenchmark
 {
     [Benchmark]
