@@ -134,7 +134,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     public void Dispose() => httpClient.Dispose();
 
     private void HandOverToMatchServer(int connectionId) =>
-        World.Scenes.Active.FindObjectOfType<Server>()?.HandleDeparture(connectionId);
+        MatchSceneSetup.FindServer(World.Scenes.Active)?.HandleDeparture(connectionId);
 
     private IEnumerator<object?> CheckForEmptyRoom()
     {

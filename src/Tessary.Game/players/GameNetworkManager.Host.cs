@@ -28,6 +28,5 @@ public partial class GameNetworkManager
     }
 
     /// <summary>The match server of the world running the server hook, when its scene holds one.</summary>
-    private static Server? FindMatchServer() =>
-        World.Current.Scenes.Active.Find(MatchSceneSetup.ServerObjectName)?.GetComponent<Server>();
+    private static Server? FindMatchServer() => MatchSceneSetup.FindServer(World.Current.Scenes.Active);
 }

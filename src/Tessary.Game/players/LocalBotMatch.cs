@@ -62,7 +62,7 @@ public sealed class LocalBotMatch : IDisposable
     public IReadOnlyList<GameNetworkManager> BotManagers => botManagers;
 
     /// <summary>The match server, once the server's match scene is open.</summary>
-    public Server? MatchServer => ServerWorld.Scenes.Active.Find(MatchSceneSetup.ServerObjectName)?.GetComponent<Server>();
+    public Server? MatchServer => MatchSceneSetup.FindServer(ServerWorld.Scenes.Active);
 
     /// <summary>The bot player of each bot world, once its client has started it (kept after it leaves).</summary>
     public BotPlayer? Bot(int index) => botManagers[index].World.Find<BotPlayer>();

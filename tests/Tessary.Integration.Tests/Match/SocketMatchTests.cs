@@ -13,18 +13,13 @@ public class SocketMatchTests
     private const double MaxFrameSeconds = 0.05;
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(60);
 
-    public static TheoryData<MatchTransport, ushort> Transports => new()
-    {
-        { MatchTransport.Tcp, 17841 },
-        { MatchTransport.Kcp, 17842 },
-    };
-
     [Theory]
-    [MemberData(nameof(Transports))]
-    public void Two_bots_play_a_basic_match_over_loopback_within_a_minute(MatchTransport transport, ushort port)
+    [InlineData(MatchTransport.Tcp)]
+    [InlineData(MatchTransport.Kcp)]
+    public void Two_bots_play_a_basic_match_over_loopback_within_a_minute(MatchTransport transport)
     {
         var log = new MemoryLogSink();
-        using var match = new LocalBotMatch(new LocalBotMatchOptions { Transport = transport, Port = port, MatchSeed = 5, ShuffleSeed = 6, BotSeed = 7, LogSink = log });
+        using var match = new LocalBotMatch(new LocalBotMatchOptions { Transport = transport, Port = FreePort.Next(), MatchSeed = 5, ShuffleSeed = 6, BotSeed = 7, LogSink = log });
         var observer = new MatchObserver(match, log);
         match.Start();
 
