@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Match;
 using Tessary.Benchmarks.Networking;
@@ -13,6 +14,8 @@ public static class Program
             return TcpRoundTripReport.Run();
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == GameServerStartupReport.Command)
+            return GameServerStartupReport.Run();
         if (args.Length > 0 && args[0] == MatchReport.Command)
             return MatchReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,10 +1,19 @@
+using Tessary.Engine.Diagnostics;
+
 namespace Tessary.GameServer;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: tessary-gameserver <port> <room id> <room internal id> [game type]");
-        return 64;
+        try
+        {
+            return GameServerProcess.Run(args, Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "Game server failed");
+            return ExitCodes.Software;
+        }
     }
 }

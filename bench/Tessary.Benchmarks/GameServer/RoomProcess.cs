@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tessary.Benchmarks.GameServer;
+
+/// <summary>
+/// One run of the game-server program (the build beside this benchmark) with the moments its start-up
+/// lines arrived: the socket listening, then the room ready with its match server set up.
+/// </summary>
+internal sealed class RoomProcess : IDisposable
+{
+    public const string SocketLine = "Server listening on port";
+    public const string ReadyLine = "is listening on port";
+
+    private readonly Process process;
+    private readonly Stopwatch sinceStart;
+    private readonly ConcurrentDictionary<string, TimeSpan> seen = new();
+    private readonly ManualResetEventSlim ready = new();
+
+    private RoomProcess(Process process, Stopwatch sinceStart)
+    {
+        this.process = process;
+        this.sinceStart = sinceStart;
+    }
+
+    public TimeSpan? ListeningAfter => seen.TryGetValue(SocketLine, out TimeSpan at) ? at : null;
+
+    public TimeSpan? ReadyAfter => seen.TryGetValue(ReadyLine, out TimeSpan at) ? at : null;
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    public static RoomProcess Start(ushort port)
+    {
+        string apphost = Path.Combine(AppContext.BaseDirectory, "tessary-gameserver");
+        var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        if (!File.Exists(apphost))
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tessary-gameserver.dll"));
+        start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("bench-room");
+        start.ArgumentList.Add("bench-internal-id");
+        start.Environment["TESSARY_TRANSPORT"] = "tcp";
+
+        var sinceStart = Stopwatch.StartNew();
+        var room = new RoomProcess(new Process { StartInfo = start }, sinceStart);
+        room.process.ErrorDataReceived += (_, e) => room.Note(e.Data);
+        room.process.OutputDataReceived += (_, e) => room.Note(e.Data);
+        room.process.Start();
+        room.process.BeginErrorReadLine();
+        room.process.BeginOutputReadLine();
+        return room;
+    }
+
+    /// <summary>Waits until the room is ready; false at the cap or when the process ended first.</summary>
+    public bool WaitUntilReady(TimeSpan cap) => ready.Wait(cap);
+
+    /// <summary>The resident set size in bytes, from /proc; 0 where there is none.</summary>
+    public long ResidentBytes()
+    {
+        string status = $"/proc/{process.Id}/status";
+        if (!File.Exists(status))
+            return 0;
+        string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+    }
+
+    public int? WaitForExit(TimeSpan cap) => process.WaitForExit(cap) ? process.ExitCode : null;
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        ready.Dispose();
+    }
+
+    private void Note(string? line)
+    {
+        if (line is null)
+            return;
+        foreach (string key in new[] { SocketLine, ReadyLine })
+        {
+            if (line.Contains(key, StringComparison.Ordinal))
+                seen.TryAdd(key, sinceStart.Elapsed);
+        }
+
+        if (line.Contains(ReadyLine, StringComparison.Ordinal))
+            ready.Set();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+using Strelm;
+using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Hosting;
+using Tessary.Engine.Scene;
+
+namespace Tessary.GameServer;
+
+/// <summary>One room's process: a real-time headless host with one world that runs the room's server until it quits.</summary>
+public static class GameServerProcess
+{
+    /// <summary>Frames per second of the room's loop: plenty for a turn-based match, light on an idle machine.</summary>
+    public const double FramesPerSecond = 30;
+
+    /// <param name="arguments">The arguments after the program's name.</param>
+    public static int Run(string[] arguments, Func<string, string?> environment)
+    {
+        GameServerSettings? settings = GameServerSettings.Load(
+            Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return ExitCodes.Configuration;
+        }
+
+        var host = new HeadlessHost(HostMode.RealTime, framesPerSecond: FramesPerSecond);
+        World world = host.CreateWorld("gameserver");
+        SceneObject serverObject = world.Scenes.Active.CreateEmpty("GameServer");
+        if (settings.Transport == TransportKind.Kcp)
+            serverObject.AddComponent<KcpTransportAdapter>();
+        else
+            serverObject.AddComponent<TcpTransportAdapter>();
+
+        using var server = new Strelm.GameServer(world, serverObject, settings.Master, new HostLifetime(host));
+        MatchScene.Register(world, server);
+        switch (server.Start(arguments))
+        {
+            case GameServerStart.InvalidArguments:
+                return ExitCodes.Usage;
+            case GameServerStart.CannotListen:
+                return ExitCodes.CannotListen;
+        }
+
+        // The start-up's garbage (rules documents, their parse trees) goes now, not during the match.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => Stop(signal, host));
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => Stop(signal, host));
+        host.Run();
+        server.StopServer();
+        return ExitCodes.Normal;
+    }
+
+    private static void Stop(PosixSignalContext signal, GameHost host)
+    {
+        signal.Cancel = true;
+        Log.Info($"Game server: {signal.Signal} received; stopping");
+        host.RequestStop();
+    }
+}

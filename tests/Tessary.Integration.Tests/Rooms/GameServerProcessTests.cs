@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Hosting;
+
+namespace Tessary.Integration.Tests.Rooms;
+
+/// <summary>The real game-server program as a child process: its arguments, its exit codes, its reports.</summary>
+public class GameServerProcessTests
+{
+    public const string Program = "tessary-gameserver.dll";
+    public const string Listening = "is listening on port";
+
+    private static readonly TimeSpan Cap = TimeSpan.FromSeconds(30);
+
+    public static TheoryData<string[]> UnusableArguments => new()
+    {
+        { Array.Empty<string>() },
+        { ["7700", "room-1"] },
+        { ["0", "room-1", "secret"] },
+        { ["70000", "room-1", "secret"] },
+        { ["abc", "room-1", "secret"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableArguments))]
+    public void Unusable_arguments_print_the_usage_on_stderr_and_exit_64_without_listening(string[] arguments)
+    {
+        using var process = ChildProcess.Start(Program, arguments, new Dictionary<string, string?>());
+
+        Assert.Equal(64, process.WaitForExit(Cap));
+        Assert.Contains(process.Lines, l => l.StartsWith("usage: tessary-gameserver <port", StringComparison.Ordinal));
+        Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_transport_setting_exits_78_without_listening()
+    {
+        var environment = new Dictionary<string, string?> { ["TESSARY_TRANSPORT"] = "udp" };
+
+        using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], environment);
+
+        Assert.Equal(78, process.WaitForExit(Cap));
+        Assert.Contains(process.Lines, l => l.Contains("transport must be", StringComparison.Ordinal));
+        Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("tcp")]
+    [InlineData("kcp")]
+    public void A_port_in_use_ends_the_process_with_an_error(string transport)
+    {
+        ushort port = FreePort.Next();
+        using Socket taken = transport == "tcp"
+            ? new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp) { DualMode = true }
+            : new Socket(AddressFamily.InterNetworkV6, SocketType.Dgram, ProtocolType.Udp) { DualMode = true };
+        taken.Bind(new IPEndPoint(IPAddress.IPv6Any, port));
+        if (transport == "tcp")
+            taken.Listen();
+        using var reports = new ReportCatcher();
+
+        using var process = ChildProcess.Start(Program, [port.ToString(), "room-1", "secret"], reports.Environment(transport));
+
+        Assert.Equal(69, process.WaitForExit(Cap));
+        Assert.Contains(process.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains($"cannot listen on port {port}", StringComparison.Ordinal));
+        Assert.Empty(reports.Forms);
+    }
+
+    [Fact]
+    public void Two_bots_are_reported_the_match_start_too_and_the_room_exits_when_the_last_one_leaves()
+    {
+        ushort port = FreePort.Next();
+        using var reports = new ReportCatcher();
+        using var process = ChildProcess.Start(Program, [port.ToString(), "room-1", "s3cret-id", "0"], reports.Environment());
+        Assert.True(process.WaitForLine(Listening, Cap), process.Output);
+        var host = new HeadlessHost(HostMode.RealTime);
+        var logs = new MemoryLogSink();
+        RealTimeBot[] bots = [new(host, "bot-a", "tcp", 1, logs), new(host, "bot-b", "tcp", 2, logs)];
+
+        foreach (RealTimeBot bot in bots)
+            bot.JoinRoom("127.0.0.1", port);
+        Assert.True(RealTime.RunUntil(host, () => reports.Summary.Contains("2,started"), Cap, bots), Diagnose(process, reports, logs));
+        bots[0].Leave();
+        Assert.True(RealTime.RunUntil(host, () => bots[1].HasLeft, Cap, bots), Diagnose(process, reports, logs));
+
+        Assert.Equal(0, process.WaitForExit(Cap));
+        Assert.Equal(EndGameReason.OpponentLeft, bots[1].Player!.EndOfMatch?.endReason);
+        Assert.Equal(["1", "2", "2,started", "1", "0"], reports.Summary);
+        Assert.DoesNotContain(process.Lines, l => l.Contains("s3cret-id", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The one test that waits out the empty-room check in real time (about 30 seconds); every other wait
+    /// on that check runs on a stepped clock.
+    /// </summary>
+    [Fact]
+    [Trait("Duration", "30 s real time")]
+    public void Real_time_a_room_nobody_joins_exits_at_the_thirty_second_check()
+    {
+        using var reports = new ReportCatcher();
+        using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], reports.Environment());
+        Assert.True(process.WaitForLine(Listening, Cap), process.Output);
+        var sinceListening = Stopwatch.StartNew();
+
+        int? exitCode = process.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, exitCode);
+        Assert.InRange(sinceListening.Elapsed.TotalSeconds, 28, 45);
+        Assert.Contains(process.Lines, l => l.Contains("nobody is connected", StringComparison.Ordinal));
+        Assert.Empty(reports.Forms);
+    }
+
+    internal static string Diagnose(ChildProcess process, ReportCatcher reports, MemoryLogSink logs) =>
+        $"Reports: {string.Join(" | ", reports.Summary)}\nGame server:\n{process.Output}\nBots:\n{string.Join("\n", logs.Entries.TakeLast(30))}";
+}
