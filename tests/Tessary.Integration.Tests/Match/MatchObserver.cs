@@ -13,6 +13,9 @@ public sealed partial class MatchObserver
     private readonly LocalBotMatch match;
     private readonly HashSet<BotPlayer> watched = [];
 
+    // Player ids to identities as the server had them; departures after the end empty its list.
+    private readonly Dictionary<int, uint> identities = [];
+
     public MatchObserver(LocalBotMatch match, MemoryLogSink log)
     {
         this.match = match;
@@ -28,6 +31,8 @@ public sealed partial class MatchObserver
     /// <summary>Call after every frame: starts watching bots as they appear.</summary>
     public void Attach()
     {
+        foreach (PlayerInfo player in match.MatchServer?.gameState.players ?? [])
+            identities[player.id] = player.netId;
         for (int i = 0; i < 2; i++)
         {
             if (match.Bot(i) is { } bot && watched.Add(bot))
@@ -50,7 +55,9 @@ public sealed partial class MatchObserver
         if (!found.Success)
             return 0;
         int id = int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        return match.MatchServer!.gameState.players.Single(p => p.id == id).netId;
+        return identities.TryGetValue(id, out uint netId)
+            ? netId
+            : throw new InvalidOperationException($"The server named player {id}, whom it never had.");
     }
 
     public IEnumerable<LogEntry> Errors => Log.AtLeast(LogLevel.Error);
