@@ -1,45 +1,83 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Tessary.Engine.Resources;
 
 /// <summary>
 /// Reads a whole text file the way <see cref="File.ReadAllText(string)"/> does (UTF-8 unless a byte order
-/// mark says otherwise) into one string, without the growing copies of a string builder: a decoded file
-/// never has more characters than bytes, so one pooled buffer of the file's size holds it.
+/// mark says otherwise). The bytes and text of the files read lately are kept: a file whose bytes are
+/// still exactly the same gives the same (immutable) string back without decoding or copying it again,
+/// which is what three worlds loading the same rules documents do.
 /// </summary>
 public static class TextFileReader
 {
+    private const int MaxKeptFiles = 64;
+
+    private static readonly ConcurrentDictionary<string, KeptText> Kept = new(StringComparer.Ordinal);
+
     public static string ReadAll(string path)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        long length = reader.BaseStream.Length;
-        char[] buffer = ArrayPool<char>.Shared.Rent((int)Math.Clamp(length + 1, 1, Array.MaxLength));
+        byte[] bytes = ReadBytes(path, out int length);
         try
         {
-            int filled = 0;
-            while (true)
-            {
-                if (filled == buffer.Length)
-                    buffer = Grow(buffer, filled);
-                int read = reader.Read(buffer, filled, buffer.Length - filled);
-                if (read == 0)
-                    return new string(buffer, 0, filled);
-                filled += read;
-            }
+            ReadOnlySpan<byte> content = bytes.AsSpan(0, length);
+            if (Kept.TryGetValue(path, out KeptText? kept) && content.SequenceEqual(kept.Bytes))
+                return kept.Text;
+            string text = Decode(bytes, length);
+            if (Kept.Count < MaxKeptFiles || Kept.ContainsKey(path))
+                Kept[path] = new KeptText(content.ToArray(), text);
+            return text;
         }
         finally
         {
-            ArrayPool<char>.Shared.Return(buffer);
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
-    // The file grew while it was read.
-    private static char[] Grow(char[] buffer, int filled)
+    // Opened as the framework opens a file it reads whole; the file may grow while it is read.
+    private static byte[] ReadBytes(string path, out int length)
     {
-        char[] larger = ArrayPool<char>.Shared.Rent(buffer.Length * 2);
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(RandomAccess.GetLength(handle) + 1, 1, Array.MaxLength));
+        length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+                buffer = Grow(buffer, length);
+            int read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+            if (read == 0)
+                return buffer;
+            length += read;
+        }
+    }
+
+    // The framework's own reader does the decoding; a decoded file never has more characters than bytes.
+    private static string Decode(byte[] bytes, int length)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, length, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        char[] chars = ArrayPool<char>.Shared.Rent(length + 1);
+        try
+        {
+            int filled = 0;
+            int read;
+            while ((read = reader.Read(chars, filled, chars.Length - filled)) > 0)
+                filled += read;
+            return new string(chars, 0, filled);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(chars);
+        }
+    }
+
+    private static byte[] Grow(byte[] buffer, int filled)
+    {
+        byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
         buffer.AsSpan(0, filled).CopyTo(larger);
-        ArrayPool<char>.Shared.Return(buffer);
+        ArrayPool<byte>.Shared.Return(buffer);
         return larger;
     }
+
+    private sealed record KeptText(byte[] Bytes, string Text);
 }

@@ -30,4 +30,22 @@ public sealed class TextFileReaderTests : IDisposable
 
         Assert.Equal(File.ReadAllText(path), TextFileReader.ReadAll(path));
     }
+
+    [Fact]
+    public void A_file_read_again_gives_its_current_text()
+    {
+        string path = Path.Combine(folder, "doc.json");
+        File.WriteAllText(path, """{ "a": 1 }""");
+        string first = TextFileReader.ReadAll(path);
+
+        Assert.Same(first, TextFileReader.ReadAll(path));
+
+        File.WriteAllText(path, """{ "a": 2 }""");
+        Assert.Equal("""{ "a": 2 }""", TextFileReader.ReadAll(path));
+
+        File.WriteAllBytes(path, [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes("{}")]);
+        Assert.Equal("{}", TextFileReader.ReadAll(path));
+        File.Delete(path);
+        Assert.Throws<FileNotFoundException>(() => TextFileReader.ReadAll(path));
+    }
 }
