@@ -24,7 +24,7 @@ public static class ResourceStore
 
         try
         {
-            return File.ReadAllText(path);
+            return TextFileReader.ReadAll(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -68,7 +68,20 @@ public sealed class LocalBotMatch : IDisposable
     public BotPlayer? Bot(int index) => botManagers[index].World.Find<BotPlayer>();
 
     /// <summary>Both bots heard the end of the match.</summary>
-    public bool IsOver => Enumerable.Range(0, BotCount).All(i => Bot(i)?.EndOfMatch is not null);
+    public bool IsOver
+    {
+        get
+        {
+            // Asked after every frame of a run, so without a query's allocations.
+            for (int i = 0; i < BotCount; i++)
+            {
+                if (Bot(i)?.EndOfMatch is null)
+                    return false;
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>Both bots have left again.</summary>
     public bool HaveLeft => IsOver && botManagers.All(m => !m.IsClient);

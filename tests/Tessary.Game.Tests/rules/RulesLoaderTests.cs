@@ -181,6 +181,21 @@ public class RulesLoaderTests
     }
 
     [Fact]
+    public void Loads_of_the_same_text_share_no_objects()
+    {
+        GameConfiguration first = FixtureRules.Load();
+        GameConfiguration second = FixtureRules.Load();
+
+        first.GetCard(1)!.abilities[0].name = "Changed";
+        first.gameZones.Clear();
+
+        Assert.Equal("Rally", second.GetCard(1)!.abilities[0].name);
+        Assert.Same(second.GetCard(1)!.abilities[0], second.GetCard(2)!.abilities[0]);
+        Assert.NotEmpty(second.gameZones);
+        Assert.NotSame(first.properties, second.properties);
+    }
+
+    [Fact]
     public void The_game_serializer_refuses_fixture_classes()
     {
         var config = new GameConfiguration();

@@ -7,6 +7,7 @@ public static class RulesIntegrity
     public static List<string> FindDanglingReferences(GameConfiguration config)
     {
         var problems = new List<string>();
+        var ids = new Dictionary<RulesIdKind, HashSet<int>>();
         foreach ((string document, object root) in Documents(config))
         {
             var collector = new RulesReferenceCollector();
@@ -16,7 +17,7 @@ public static class RulesIntegrity
                     owner.CollectReferences(collector);
             }
 
-            problems.AddRange(collector.References.Where(r => !Resolves(config, r)).Select(r => $"{document}: {Describe(r)}"));
+            problems.AddRange(collector.References.Where(r => !Resolves(config, ids, r)).Select(r => $"{document}: {Describe(r)}"));
         }
 
         return problems;
@@ -40,10 +41,15 @@ public static class RulesIntegrity
         ("card_types", config.cardTypes), ("keywords", config.keywords), ("card_library", config.cardSets),
     ];
 
-    private static bool Resolves(GameConfiguration config, RulesReference reference)
+    private static bool Resolves(GameConfiguration config, Dictionary<RulesIdKind, HashSet<int>> ids, RulesReference reference)
     {
         if (reference.ValueId is not int valueId)
-            return IdsOf(config, reference.Kind).Contains(reference.Id);
+        {
+            if (!ids.TryGetValue(reference.Kind, out HashSet<int>? known))
+                ids[reference.Kind] = known = [.. IdsOf(config, reference.Kind)];
+            return known.Contains(reference.Id);
+        }
+
         Keyword? keyword = config.keywords.FirstOrDefault(k => k.id == reference.Id);
         return keyword is not null && valueId >= 0 && valueId < keyword.values.Count;
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tessary.Engine.Json;
 
 namespace Tessary;
@@ -12,6 +13,7 @@ namespace Tessary;
 public sealed class RulesSerializer
 {
     private static readonly Lazy<RulesSerializer> DefaultInstance = new(() => new RulesSerializer());
+    private static readonly ParsedDocumentCache ParsedDocuments = new();
 
     private readonly JsonSerializerSettings typed;
     private readonly JsonSerializerSettings flat;
@@ -44,9 +46,12 @@ public sealed class RulesSerializer
     /// <summary>The document converted to <typeparamref name="T"/>; JSON null gives none.</summary>
     public T? LoadString<T>(string json, string source = "JSON text")
     {
+        JsonSerializerSettings settings = SettingsFor(typeof(T));
+        if (settings == typed && TryLoadParsed(json, out T? loaded))
+            return loaded;
         try
         {
-            return JsonConvert.DeserializeObject<T>(json, SettingsFor(typeof(T)));
+            return JsonConvert.DeserializeObject<T>(json, settings);
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
@@ -101,6 +106,27 @@ public sealed class RulesSerializer
         {
             TryDelete(temp);
             throw new RulesDataException($"{path}: {e.Message}", e);
+        }
+    }
+
+    // Typed documents are read into tokens before they are bound anyway, so binding kept tokens gives the
+    // same objects; any failure goes the text's way again, for the error the text gives.
+    private bool TryLoadParsed<T>(string json, out T? loaded)
+    {
+        loaded = default;
+        JsonSerializer serializer = JsonSerializer.CreateDefault(typed);
+        JToken? document = ParsedDocuments.GetOrParse(json, serializer);
+        if (document is null)
+            return false;
+        try
+        {
+            using var reader = new JTokenReader(document);
+            loaded = (T?)serializer.Deserialize(reader, typeof(T));
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        {
+            return false;
         }
     }
 
