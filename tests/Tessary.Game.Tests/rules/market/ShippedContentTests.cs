@@ -54,10 +54,10 @@ public class ShippedContentTests
         first.numTurn++;
         match.Solver.ResolveGameActions(rules.turnStartActions);
 
-        // The second player's compensation for moving second: 2 Life and one more card.
+        // The second player's compensation for moving second: 5 Life and one more card.
         Assert.Equal((5, 5), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
         Assert.Equal((25, 25), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
-        Assert.Equal((20, 22), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
+        Assert.Equal((20, 25), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
         Assert.Equal(1, first.namedStats["Mana"].effectiveValue);
         Assert.Equal(1000f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
         match.Solver.ResolveGameActions(rules.turnEndActions);
