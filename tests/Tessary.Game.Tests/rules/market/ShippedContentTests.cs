@@ -54,13 +54,16 @@ public class ShippedContentTests
         first.numTurn++;
         match.Solver.ResolveGameActions(rules.turnStartActions);
 
-        Assert.Equal((5, 4), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
-        Assert.Equal((25, 26), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
-        Assert.Equal((20, 22), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
+        // The second player's compensation for moving second: 5 Life and one more card.
+        Assert.Equal((5, 5), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
+        Assert.Equal((25, 25), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
+        Assert.Equal((20, 25), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
         Assert.Equal(1, first.namedStats["Mana"].effectiveValue);
-        Assert.Equal(1100f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
+        Assert.Equal(1000f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
         match.Solver.ResolveGameActions(rules.turnEndActions);
         Assert.Equal(0, first.namedStats["Mana"].effectiveValue);
+        // The turn credit comes at the turn's end, so both players get it as often before the whale pile ends a match.
+        Assert.Equal(1100f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
         Assert.Empty(match.Log.AtLeast(LogLevel.Warning));
     }
 
