@@ -1,26 +1,34 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Tessary.Benchmarks.MasterLoad;
 
 /// <summary>The master server's request latencies as the clients saw them, per endpoint; safe from any thread.</summary>
 public sealed class LatencyLog
 {
-    private readonly ConcurrentDictionary<string, ConcurrentQueue<double>> byEndpoint = new();
+    private readonly ConcurrentQueue<TimedRequest> requests = new();
+    private readonly long createdAt = Stopwatch.GetTimestamp();
     private int failures;
 
     public int Failures => failures;
 
-    public void Add(string endpoint, double milliseconds) =>
-        byEndpoint.GetOrAdd(endpoint, _ => new ConcurrentQueue<double>()).Enqueue(milliseconds);
+    /// <summary>Seconds since this log was made, the time base of <see cref="TimedRequest.SentAt"/>.</summary>
+    public double Now => Stopwatch.GetElapsedTime(createdAt).TotalSeconds;
+
+    public void Add(string endpoint, double sentAt, double milliseconds) =>
+        requests.Enqueue(new TimedRequest(endpoint, sentAt, milliseconds));
 
     public void AddFailure() => Interlocked.Increment(ref failures);
 
     public IEnumerable<(string Endpoint, int Count, double P50, double P99, double Max)> Summary()
     {
-        foreach ((string endpoint, ConcurrentQueue<double> times) in byEndpoint.OrderBy(e => e.Key, StringComparer.Ordinal))
-            yield return Describe(endpoint, [.. times]);
-        yield return Describe("all", [.. byEndpoint.Values.SelectMany(t => t)]);
+        TimedRequest[] all = [.. requests];
+        foreach (IGrouping<string, TimedRequest> endpoint in all.GroupBy(r => r.Endpoint).OrderBy(g => g.Key, StringComparer.Ordinal))
+            yield return Describe(endpoint.Key, [.. endpoint.Select(r => r.Milliseconds)]);
+        yield return Describe("all", [.. all.Select(r => r.Milliseconds)]);
     }
+
+    public IEnumerable<TimedRequest> Slowest(int count) => requests.OrderByDescending(r => r.Milliseconds).Take(count);
 
     /// <summary>The nearest-rank percentile of ascending <paramref name="sorted"/>; 0 for none.</summary>
     public static double Percentile(double[] sorted, double percent)

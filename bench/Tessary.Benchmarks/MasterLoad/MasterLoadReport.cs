@@ -87,6 +87,8 @@ public static class MasterLoadReport
         foreach ((string endpoint, int count, double p50, double p99, double max) in latencies.Summary())
             Console.WriteLine($"  {endpoint,-18} {count,8} {p50,9:0.0} {p99,9:0.0} {max,9:0.0}");
         Console.WriteLine($"  requests that failed without an answer: {latencies.Failures}");
+        Console.WriteLine("  slowest: " + string.Join(", ", latencies.Slowest(5).Select(r =>
+            $"{r.Endpoint} sent at +{r.SentAt:0.0} s took {r.Milliseconds:0} ms")));
 
         double masterOwn = masterCpu?.OwnSeconds ?? double.NaN;
         double gameServers = masterCpu?.ReapedChildrenSeconds ?? double.NaN;

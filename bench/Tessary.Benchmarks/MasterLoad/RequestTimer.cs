@@ -16,11 +16,12 @@ public sealed class RequestTimer : DelegatingHandler
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         string endpoint = request.RequestUri?.AbsolutePath.TrimStart('/') ?? "?";
+        double sentAt = log.Now;
         long started = Stopwatch.GetTimestamp();
         try
         {
             HttpResponseMessage response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
-            log.Add(endpoint, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            log.Add(endpoint, sentAt, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             return response;
         }
         catch
