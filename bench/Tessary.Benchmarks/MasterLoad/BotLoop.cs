@@ -80,7 +80,7 @@ public sealed class BotLoop
         }
 
         foreach (LoadRoom room in rooms.Where(r => !r.BotsDone))
-            room.GiveUp($"the bots were not done within {cap.TotalMinutes:0.#} minutes");
+            room.GiveUp($"the bots were not done within the cap of {cap.TotalMinutes:0.#} min");
         foreach (LoadRoom room in rooms.Where(r => r.Failure is not null))
         {
             room.Creator.Stop();
