@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Match;
+using Tessary.Benchmarks.MasterLoad;
 using Tessary.Benchmarks.Networking;
 
 namespace Tessary.Benchmarks;
@@ -18,6 +19,8 @@ public static class Program
             return GameServerStartupReport.Run();
         if (args.Length > 0 && args[0] == MatchReport.Command)
             return MatchReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == MasterLoadReport.Command)
+            return MasterLoadReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -11,12 +11,14 @@ public sealed class AccountService(
     private const string WrongLogin = "The user name or password is wrong.";
 
     private readonly PasswordHasher hasher = new(options.Value.Pbkdf2Iterations);
+    private readonly PasswordWorkLimiter passwordWork = new(PasswordWorkLimiter.DefaultConcurrency);
 
     public async Task RegisterAsync(string email, string username, string password)
     {
         if (password.Length < options.Value.MinPasswordLength)
             throw new ApiRefusal(ApiError.BadRequest($"The password needs at least {options.Value.MinPasswordLength} characters."));
-        AccountRecord? added = await store.TryAddAccountAsync(username, email, hasher.Hash(password), time.GetUtcNow());
+        PasswordHash hash = await passwordWork.RunAsync(() => hasher.Hash(password));
+        AccountRecord? added = await store.TryAddAccountAsync(username, email, hash, time.GetUtcNow());
         if (added is null)
             throw new ApiRefusal(ApiError.Conflict("That user name or e-mail address is already registered."));
         log.LogInformation("Registered player {Username} (account {AccountId})", added.Username, added.Id);
@@ -28,7 +30,8 @@ public sealed class AccountService(
         AccountRecord? account = await store.FindAccountAsync(username);
         if (account is null && options.Value.RegisterOnFirstLogin && password.Length >= options.Value.MinPasswordLength)
         {
-            account = await store.TryAddAccountAsync(username, "", hasher.Hash(password), time.GetUtcNow());
+            PasswordHash hash = await passwordWork.RunAsync(() => hasher.Hash(password));
+            account = await store.TryAddAccountAsync(username, "", hash, time.GetUtcNow());
             if (account is not null)
                 log.LogInformation("Registered player {Username} (account {AccountId}) at first login", account.Username, account.Id);
             account ??= await store.FindAccountAsync(username);
@@ -36,12 +39,16 @@ public sealed class AccountService(
 
         if (account is null)
         {
-            hasher.VerifyDecoy(password);
+            await passwordWork.RunAsync(() =>
+            {
+                hasher.VerifyDecoy(password);
+                return true;
+            });
             log.LogWarning("Login refused for unknown player {Username}", username);
             throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
         }
 
-        if (!PasswordHasher.Verify(password, account.Password))
+        if (!await passwordWork.RunAsync(() => PasswordHasher.Verify(password, account.Password)))
         {
             log.LogWarning("Login refused for player {Username}: wrong password", account.Username);
             throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
@@ -50,7 +57,7 @@ public sealed class AccountService(
         if (account.Password.Iterations < options.Value.Pbkdf2Iterations)
         {
             // The iteration setting was raised since this hash was made: bring it up to date now that the password is known.
-            await store.UpdatePasswordAsync(account.Id, hasher.Hash(password));
+            await store.UpdatePasswordAsync(account.Id, await passwordWork.RunAsync(() => hasher.Hash(password)));
         }
 
         DateTimeOffset now = time.GetUtcNow();

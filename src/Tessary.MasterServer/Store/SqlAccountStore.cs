@@ -10,13 +10,22 @@ namespace Tessary.MasterServer.Store;
 public abstract class SqlAccountStore : IAccountStore
 {
     private readonly SemaphoreSlim schemaLock = new(1, 1);
+    private readonly WriteTurns writeTurns = new();
     private volatile bool schemaReady;
 
     /// <summary>Statements that create the tables and indexes when they are missing.</summary>
     protected abstract IReadOnlyList<string> SchemaStatements { get; }
 
+    /// <summary>
+    /// True for a database that takes one writer at a time and makes the others sleep and retry until
+    /// their command times out ("database is locked"): a burst of sign-ups would wait seconds or fail.
+    /// Such a store queues its own writes instead, so that they meet no lock held by this process.
+    /// </summary>
+    protected virtual bool OneWriterAtATime => false;
+
     public async Task<AccountRecord?> TryAddAccountAsync(string username, string email, PasswordHash password, DateTimeOffset now)
     {
+        using IDisposable? turn = OneWriterAtATime ? await writeTurns.TakeAsync() : null;
         await using DbConnection connection = await OpenAsync();
         await using DbCommand command = Command(connection,
             "INSERT INTO accounts (username, username_key, email, email_key, password_salt, password_hash, password_iterations, created_at) " +
@@ -46,6 +55,7 @@ public abstract class SqlAccountStore : IAccountStore
 
     public async Task UpdatePasswordAsync(long accountId, PasswordHash password)
     {
+        using IDisposable? turn = OneWriterAtATime ? await writeTurns.TakeAsync() : null;
         await using DbConnection connection = await OpenAsync();
         await using DbCommand command = Command(connection,
             "UPDATE accounts SET password_salt = @salt, password_hash = @hash, password_iterations = @iterations WHERE id = @id",
@@ -55,6 +65,7 @@ public abstract class SqlAccountStore : IAccountStore
 
     public async Task AddSessionAsync(byte[] tokenHash, long accountId, DateTimeOffset expiresAt)
     {
+        using IDisposable? turn = OneWriterAtATime ? await writeTurns.TakeAsync() : null;
         await using DbConnection connection = await OpenAsync();
         await using DbCommand command = Command(connection,
             "INSERT INTO sessions (token_hash, account_id, expires_at) VALUES (@token_hash, @account_id, @expires_at)",
@@ -74,6 +85,7 @@ public abstract class SqlAccountStore : IAccountStore
 
     public async Task<int> DeleteExpiredSessionsAsync(DateTimeOffset now)
     {
+        using IDisposable? turn = OneWriterAtATime ? await writeTurns.TakeAsync() : null;
         await using DbConnection connection = await OpenAsync();
         await using DbCommand command = Command(connection,
             "DELETE FROM sessions WHERE expires_at <= @now", ("now", now.ToUnixTimeMilliseconds()));
@@ -81,6 +93,20 @@ public abstract class SqlAccountStore : IAccountStore
     }
 
     protected abstract DbConnection CreateConnection();
+
+    /// <summary>One write at a time, in the order they asked; a turn ends when it is disposed.</summary>
+    private sealed class WriteTurns : IDisposable
+    {
+        private readonly SemaphoreSlim gate = new(1, 1);
+
+        public async Task<IDisposable> TakeAsync()
+        {
+            await gate.WaitAsync();
+            return this;
+        }
+
+        public void Dispose() => gate.Release();
+    }
 
     /// <summary>The form of a name or address that uniqueness and look-ups compare.</summary>
     private static string Key(string text) => text.ToUpperInvariant();

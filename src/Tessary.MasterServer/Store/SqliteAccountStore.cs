@@ -30,5 +30,7 @@ public sealed class SqliteAccountStore(string connectionString) : SqlAccountStor
         "CREATE INDEX IF NOT EXISTS sessions_expires_at ON sessions (expires_at)",
     ];
 
+    protected override bool OneWriterAtATime => true;
+
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 }

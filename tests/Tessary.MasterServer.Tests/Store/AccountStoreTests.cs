@@ -88,6 +88,34 @@ public class AccountStoreTests
         Assert.Null(await store.Store.FindAccountAsync("%"));
     }
 
+    [Fact]
+    public async Task A_burst_of_sign_ups_on_sqlite_all_succeed_without_waiting_out_the_database_lock()
+    {
+        string folder = Directory.CreateTempSubdirectory("tessary-store-").FullName;
+        try
+        {
+            (string connection, _) = await TestStores.CreateEmptyAsync(TestStores.Sqlite, folder);
+            // A writer that meets the lock gives up after 1 s instead of 30, so lock waits show as failures.
+            var store = new SqliteAccountStore(connection + ";Default Timeout=1");
+            Assert.Null(await store.FindAccountAsync("nobody"));
+
+            Task[] signUps = [.. Enumerable.Range(0, 200).Select(i => Task.Run(async () =>
+            {
+                AccountRecord account = (await store.TryAddAccountAsync($"player{i}", $"p{i}@example.com", Password, Now))!;
+                await store.AddSessionAsync([(byte)i, (byte)(i >> 8)], account.Id, Now.AddHours(1));
+                await store.DeleteExpiredSessionsAsync(Now);
+            }))];
+            await Task.WhenAll(signUps);
+
+            for (int i = 0; i < 200; i++)
+                Assert.NotNull(await store.FindSessionAccountAsync([(byte)i, (byte)(i >> 8)], Now));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed class StoreUnderTest : IAsyncDisposable
     {
         private readonly Func<Task> drop;
