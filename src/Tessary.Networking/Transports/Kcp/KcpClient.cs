@@ -173,6 +173,9 @@ internal sealed class KcpClient : KcpEndpoint
         return State != KcpClientState.Closed;
     }
 
+    protected override int MillisecondsUntilDue(long now) =>
+        State == KcpClientState.Connected ? UntilDue(connection!.Engine, now) : MaxWakeMilliseconds;
+
     /// <summary>The last words: a goodbye when the thread ends while connected.</summary>
     protected override void Finish()
     {

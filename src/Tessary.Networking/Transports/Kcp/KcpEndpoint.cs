@@ -7,12 +7,14 @@ namespace Tessary.Networking.Transports.Kcp;
 
 /// <summary>
 /// One socket and the network thread that runs its protocol: it reads datagrams as they arrive and
-/// services every conversation at least once a millisecond. All protocol state is touched under
+/// services every conversation when its next timer falls due, and at least every
+/// <see cref="MaxWakeMilliseconds"/>. All protocol state is touched under
 /// <see cref="Gate"/>; the transport's caller only queues sends under it.
 /// </summary>
 internal abstract class KcpEndpoint : IDisposable
 {
-    private const int WakeMicroseconds = 1000;
+    /// <summary>The longest the thread sleeps with no datagram: the granularity of the slower timers.</summary>
+    protected const int MaxWakeMilliseconds = 10;
     private const int MaxDatagramsPerWake = 1024;
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
 
@@ -66,6 +68,19 @@ internal abstract class KcpEndpoint : IDisposable
     /// <summary>The last words when the thread ends, under the gate.</summary>
     protected abstract void Finish();
 
+    /// <summary>
+    /// Milliseconds until a conversation next has timed work (a flush or a resend), under the gate;
+    /// the thread wakes then unless a datagram wakes it first.
+    /// </summary>
+    protected abstract int MillisecondsUntilDue(long now);
+
+    /// <summary>How long one engine can wait before its next update, within the thread's bounds.</summary>
+    protected static int UntilDue(KcpEngine engine, long now)
+    {
+        uint at = (uint)now;
+        return Math.Clamp((int)(engine.Check(at) - at), 0, MaxWakeMilliseconds);
+    }
+
     /// <summary>The socket reported that nothing listens at the other end.</summary>
     protected virtual void Unreachable()
     {
@@ -102,16 +117,19 @@ internal abstract class KcpEndpoint : IDisposable
             if (!Prepare())
                 return;
             bool busy = true;
+            int wakeMs = 1;
             while (!stopping && busy)
             {
-                bool readable = Wait();
+                bool readable = Wait(wakeMs);
                 lock (Gate)
                 {
                     if (stopping)
                         break;
                     if (readable)
                         ReadAvailable();
-                    busy = Service(Now);
+                    long now = Now;
+                    busy = Service(now);
+                    wakeMs = Math.Max(1, MillisecondsUntilDue(now));
                 }
             }
         }
@@ -135,11 +153,11 @@ internal abstract class KcpEndpoint : IDisposable
         Finish();
     }
 
-    private bool Wait()
+    private bool Wait(int milliseconds)
     {
         try
         {
-            if (Socket!.Poll(WakeMicroseconds, SelectMode.SelectRead))
+            if (Socket!.Poll(milliseconds * 1000, SelectMode.SelectRead))
                 return true;
             // An ICMP refusal on a connected socket shows as a pending error, not as readable data.
             if (Socket.Connected && Socket.Poll(0, SelectMode.SelectError)

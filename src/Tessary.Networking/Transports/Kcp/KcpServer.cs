@@ -114,6 +114,14 @@ internal sealed partial class KcpServer : KcpEndpoint
         return true;
     }
 
+    protected override int MillisecondsUntilDue(long now)
+    {
+        int due = MaxWakeMilliseconds;
+        foreach (KcpConnection connection in byId.Values)
+            due = Math.Min(due, UntilDue(connection.Engine, now));
+        return due;
+    }
+
     /// <summary>A local stop: every client hears the goodbye, nothing is raised here.</summary>
     protected override void Finish()
     {
