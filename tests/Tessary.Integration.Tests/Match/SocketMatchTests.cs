@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tessary.Engine.Diagnostics;
+using Tessary.Integration.Tests.Rooms;
 
 namespace Tessary.Integration.Tests.Match;
 
