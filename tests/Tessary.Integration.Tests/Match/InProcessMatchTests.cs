@@ -39,7 +39,7 @@ public class InProcessMatchTests
         Assert.Equal(EndGameReason.GameOver, first.endReason);
         Assert.True(observer.TurnStartsChecked >= 4, $"only {observer.TurnStartsChecked} turn starts were seen");
         Assert.True(observer.TurnEndsChecked >= 4, $"only {observer.TurnEndsChecked} turn ends were compared");
-        Assert.True(observer.Mismatches.Count == 0, string.Join("\n", observer.Mismatches));
+        Assert.True(!observer.Mismatches.Any(), string.Join("\n", observer.Mismatches));
         Assert.Empty(observer.Errors);
     }
 

@@ -22,38 +22,33 @@ public sealed partial class MatchObserver
     {
         this.match = match;
         Log = log;
+        Agreement = new LocalMatchAgreement(match);
     }
 
     public MemoryLogSink Log { get; }
 
-    public List<string> Mismatches { get; } = [];
+    /// <summary>Disagreements at turn starts (the snapshot loader) and at turn ends (the client's own resolution).</summary>
+    public IEnumerable<string> Mismatches => startMismatches.Concat(Agreement.Mismatches);
+
+    private readonly List<string> startMismatches = [];
 
     public int TurnStartsChecked { get; private set; }
 
-    public int TurnEndsChecked { get; private set; }
+    /// <summary>The turn-end comparison of every bot's own copy with the server's.</summary>
+    public LocalMatchAgreement Agreement { get; }
 
-    // The server's view of each player at each turn end, by identity of the viewer, in the order told.
-    private readonly Dictionary<uint, Queue<string>> serverTurnEnds = [];
-    private Server? watchedServer;
+    public int TurnEndsChecked => Agreement.TurnEndsChecked;
 
     /// <summary>Call after every frame: starts watching bots as they appear.</summary>
     public void Attach()
     {
         foreach (PlayerInfo player in match.MatchServer?.gameState.players ?? [])
             identities[player.id] = player.netId;
-        if (match.MatchServer is { } server && watchedServer != server)
-        {
-            watchedServer = server;
-            server.TurnEnded += RecordServerTurnEnd;
-        }
-
+        Agreement.Attach();
         for (int i = 0; i < 2; i++)
         {
             if (match.Bot(i) is { } bot && watched.Add(bot))
-            {
                 bot.TurnStarted += Compare;
-                bot.TurnEnded += CompareTurnEnd;
-            }
         }
     }
 
@@ -87,7 +82,7 @@ public sealed partial class MatchObserver
         PlayerInfo? other = server.players.FirstOrDefault(p => p.netId != bot.netId);
         if (own is null || other is null)
         {
-            Mismatches.Add($"round {msg.turn}: the server lacks a player of bot {bot.netId}");
+            startMismatches.Add($"round {msg.turn}: the server lacks a player of bot {bot.netId}");
             return;
         }
 
@@ -100,85 +95,10 @@ public sealed partial class MatchObserver
         Same($"{where}: opponent's hand size", other.namedZones["Hand"].cards.Count.ToString(), bot.opponentInfo.namedZones["Hand"].numCards.ToString());
     }
 
-    private void RecordServerTurnEnd(PlayerInfo? ending)
-    {
-        GameState server = watchedServer!.gameState;
-        foreach (PlayerInfo viewer in server.players)
-        {
-            PlayerInfo? other = server.players.FirstOrDefault(p => p != viewer);
-            if (!serverTurnEnds.TryGetValue(viewer.netId, out Queue<string>? ends))
-                serverTurnEnds[viewer.netId] = ends = new Queue<string>();
-            ends.Enqueue(View(viewer, other, serverSide: true));
-        }
-    }
-
-    private void CompareTurnEnd(BotPlayer bot, EndTurnMessage msg)
-    {
-        TurnEndsChecked++;
-        if (!serverTurnEnds.TryGetValue(bot.netId, out Queue<string>? ends) || ends.Count == 0)
-        {
-            Mismatches.Add($"turn end {TurnEndsChecked}: bot {bot.netId} heard a turn end the server never recorded");
-            return;
-        }
-
-        string expected = ends.Dequeue();
-        string actual = View(bot.playerInfo, bot.opponentInfo, serverSide: false);
-        if (expected != actual)
-            Mismatches.Add($"turn end of round {watchedServer?.currentTurn}, bot {bot.netId}:\n{Diff(expected, actual)}");
-    }
-
-    /// <summary>One line per compared thing: both players' visible zones with card stats, stats and wallets.</summary>
-    private static string View(PlayerInfo own, PlayerInfo? other, bool serverSide)
-    {
-        var lines = new List<string>();
-        Describe(lines, "own", own, hiddenHand: false);
-        if (other is not null)
-            Describe(lines, "opponent", other, hiddenHand: true, serverSide);
-        return string.Join("\n", lines);
-    }
-
-    private static void Describe(List<string> lines, string who, PlayerInfo player, bool hiddenHand, bool serverSide = false)
-    {
-        foreach (string zone in new[] { "Hand", "Board", "Graveyard" })
-        {
-            RuntimeZone held = player.namedZones[zone];
-            if (zone == "Hand" && hiddenHand)
-                lines.Add($"{who} hand size: {(serverSide ? held.cards.Count : held.numCards)}");
-            else
-                lines.Add($"{who} {zone}: {string.Join(" ", held.cards.Select(CardText))}");
-        }
-
-        lines.Add($"{who} {Stats(player)}");
-        lines.Add($"{who} exchange: {Wallet(player.exchangeWalletBalances)}");
-        lines.Add($"{who} cold: {Wallet(player.coldWalletBalances)}");
-    }
-
-    private static string CardText(RuntimeCard c) =>
-        $"{c.cardId}#{c.instanceId}({string.Join("/", c.stats.Values.Select(s => s.effectiveValue.ToString(System.Globalization.CultureInfo.InvariantCulture)))})";
-
-    private static string Wallet(OrderedDictionary<Currency, CurrencyBalance> wallet) =>
-        string.Join(" ", wallet.Values.Where(b => b.baseBalance != 0).Select(b => $"{b.currency} {b.baseBalance.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}"));
-
-    private static string Diff(string expected, string actual)
-    {
-        string[] server = expected.Split('\n');
-        string[] client = actual.Split('\n');
-        var lines = new List<string>();
-        for (int i = 0; i < Math.Max(server.Length, client.Length); i++)
-        {
-            string s = i < server.Length ? server[i] : "-";
-            string c = i < client.Length ? client[i] : "-";
-            if (s != c)
-                lines.Add($"  server {s}\n  client {c}");
-        }
-
-        return string.Join("\n", lines);
-    }
-
     private void Same(string what, string expected, string actual)
     {
         if (expected != actual)
-            Mismatches.Add($"{what}: server {expected}, client {actual}");
+            startMismatches.Add($"{what}: server {expected}, client {actual}");
     }
 
     private static string Cards(PlayerInfo player, string zone) =>
