@@ -95,6 +95,10 @@ public partial class Server
         gameState.currentOpponent = FirstOtherPlayer(current);
         gameState.activeTurnPlayerId = current.id;
         current.numTurn++;
+        if (isNewRound)
+            Whale.Open(current);
+        else
+            Whale.Close();
         foreach (GameAction action in Config.properties.turnStartActions)
             ExecuteGameAction(action);
         Guarded(PerformTurnStartStateInitialization, "The turn-start initialisation");
@@ -146,6 +150,7 @@ public partial class Server
     /// <summary>Turn-end actions and hooks, modifier countdown and the notices; <paramref name="ending"/> is none when its player left.</summary>
     private void RunTurnEndSteps(PlayerInfo? ending)
     {
+        Whale.Close();
         if (ending is not null)
         {
             foreach (GameAction action in Config.properties.turnEndActions)
