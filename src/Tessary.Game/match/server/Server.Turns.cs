@@ -47,8 +47,13 @@ public partial class Server
         if (!isNewRound)
             return;
         Phase = MatchPhase.BuySell;
+        effectSolver?.CloseTrading();
         foreach (PlayerInfo player in gameState.players)
+        {
             player.isReady = false;
+            player.canBuySell = true;
+        }
+
         gameState.readyPlayers = 0;
         OnNewRound();
         foreach (PlayerInfo player in gameState.players.ToList())
@@ -91,6 +96,7 @@ public partial class Server
             currentPlayerIndex = 0;
         PlayerInfo current = players[currentPlayerIndex];
         Phase = MatchPhase.Turn;
+        effectSolver?.CloseTrading();
         gameState.currentPlayer = current;
         gameState.currentOpponent = FirstOtherPlayer(current);
         gameState.activeTurnPlayerId = current.id;
@@ -151,6 +157,7 @@ public partial class Server
     private void RunTurnEndSteps(PlayerInfo? ending)
     {
         Whale.Close();
+        effectSolver?.CloseTrading();
         if (ending is not null)
         {
             foreach (GameAction action in Config.properties.turnEndActions)

@@ -22,6 +22,9 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
     /// <summary>Shared-pile plays announced and not yet moved.</summary>
     public int PendingCount => pending.Count;
 
+    /// <summary>Whether a shared-pile play of that player is announced and not yet moved.</summary>
+    public bool HasPendingPlayOf(uint playerNetId) => pending.Any(p => p.PlayerNetId == playerNetId);
+
     public override void RegisterNetworkHandlers() => server.Network?.RegisterHandler<MoveCardMessage>(OnMoveCard, requireAuthentication: true);
 
     public override void UnregisterNetworkHandlers() => server.Network?.UnregisterHandler<MoveCardMessage>();
