@@ -5,10 +5,14 @@ public class TargetTests
     public static TheoryData<Target, int[]?, uint[]> PlayerKinds => new()
     {
         { new PlayerTarget(), null, [11] },
-        { new PlayerTarget(), [1], [22] },
+        { new PlayerTarget(), [1], [11] },
         { new PlayerTarget(), [5], [11] },
         { new PlayerTarget(), [-1], [11] },
         { new OpponentTarget(), null, [22] },
+        { new OpponentTarget(), [0], [22] },
+        { new TargetPlayer { conditions = [new PlayerStatCondition { statId = 0, op = ConditionOperator.LessThan, value = 20 }] }, [0], [] },
+        { new TargetPlayer { conditions = [new PlayerStatCondition { statId = 0, op = ConditionOperator.LessThan, value = 20 }] }, [1], [22] },
+        { new AllPlayers(), [0], [11, 22] },
         { new TargetPlayer(), [0], [11] },
         { new TargetPlayer(), [1], [22] },
         { new TargetPlayer(), null, [22] },

@@ -23,6 +23,11 @@ public class ServerHandler
     {
     }
 
+    /// <summary>The player is leaving a running match; it is still in the player list, but no longer connected.</summary>
+    public virtual void OnPlayerLeaving(PlayerInfo leaver)
+    {
+    }
+
     /// <summary>Drops whatever the handler still has waiting (the match ended or the server is going away).</summary>
     public virtual void CancelPending()
     {

@@ -35,8 +35,11 @@ public class StealHandler : ServerHandler
         watched = null;
     }
 
-    /// <summary>Grants end with their turn, and so do the requests that waited for one.</summary>
-    public override void OnEndTurn() => early.Clear();
+    /// <summary>
+    /// Grants end with their turn, and so do the requests that waited for one, except those of a player
+    /// whose shared-pile play is still to be carried out: its grant comes with that play, in the next turn.
+    /// </summary>
+    public override void OnEndTurn() => early.RemoveAll(e => !HasPendingPlay(e.message.playerNetId.Value));
 
     public void OnStealMessage(NetConnection connection, StealMessage message)
     {
@@ -75,11 +78,12 @@ public class StealHandler : ServerHandler
     /// <summary>
     /// The stealer's client can resolve its steal card before the server does (a shared-pile play moves
     /// on the server a little after the client's animation), so a request without a grant waits for one
-    /// until the turn ends; one waiting request per stealer.
+    /// until the turn ends, or longer while the stealer's play is still to be carried out; one waiting
+    /// request per stealer.
     /// </summary>
     private void HoldForGrant(EffectSolver solver, NetConnection connection, StealMessage message, PlayerInfo stealer)
     {
-        if (server.gameState.currentPlayer != stealer)
+        if (server.gameState.currentPlayer != stealer && !HasPendingPlay(stealer.netId))
         {
             Log.Warn($"Steal of player {stealer.id} dropped: no card of this turn lets it steal {message.currency}.");
             return;
@@ -108,6 +112,8 @@ public class StealHandler : ServerHandler
         // The grant is recorded inside the solver's resolution; carry the request out once that is over.
         server.World.Post(() => OnStealMessage(connection, message));
     }
+
+    private bool HasPendingPlay(uint playerNetId) => server.handlers.OfType<PlayCardHandler>().Any(h => h.HasPendingPlayOf(playerNetId));
 
     /// <summary>Cancels the pending steal, if any.</summary>
     public void CancelPendingSteal()
