@@ -22,6 +22,8 @@ public static class ContentReport
         Console.WriteLine($"  \"{PlayedMatch.EndGameCard}\" played and refused: {results.Sum(r => r.EndGameRefused)}");
         Console.WriteLine($"  bot attacks the server dropped: {results.Sum(r => r.AttacksDroppedForState)} for its state (a stale client view), {results.Sum(r => r.AttacksDroppedForTurn)} after the turn had passed");
         Console.WriteLine($"  bot card plays the server dropped: {results.Sum(r => r.PlaysDropped)}; server warnings: {results.Sum(r => r.ServerWarnings)}");
+        if (results.FirstOrDefault(r => r.FirstDrop is not null)?.FirstDrop is { } drop)
+            Console.WriteLine("  first drop: " + drop);
         int mismatches = results.Sum(r => r.TurnEndMismatches);
         Console.WriteLine($"  turn ends compared (each client's own copy against the server's): {results.Sum(r => r.TurnEndsChecked)}, unequal: {mismatches}");
         if (results.FirstOrDefault(r => r.FirstMismatch is not null)?.FirstMismatch is { } first)

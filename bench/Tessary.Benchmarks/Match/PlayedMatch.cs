@@ -17,6 +17,7 @@ public sealed record PlayedMatch(
     int TurnEndsChecked,
     int TurnEndMismatches,
     string? FirstMismatch,
+    string? FirstDrop,
     IReadOnlyDictionary<string, int> PlaysByCard)
 {
     public const string EndGameCard = "End Game";
@@ -66,6 +67,7 @@ public sealed record PlayedMatch(
             agreement.TurnEndsChecked,
             agreement.Mismatches.Count,
             agreement.Mismatches.FirstOrDefault(),
+            log.FirstDrop,
             log.PlaysByCard);
     }
 

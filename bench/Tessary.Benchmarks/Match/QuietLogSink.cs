@@ -22,6 +22,9 @@ public sealed class QuietLogSink : ILogSink
 
     public int PlaysDropped { get; private set; }
 
+    /// <summary>The server's words on the first attack or play it dropped, or none.</summary>
+    public string? FirstDrop { get; private set; }
+
     public int ServerWarnings { get; private set; }
 
     public Dictionary<string, int> PlaysByCard { get; } = new(StringComparer.Ordinal);
@@ -34,6 +37,8 @@ public sealed class QuietLogSink : ILogSink
         {
             if (level == LogLevel.Warning)
                 ServerWarnings++;
+            if (message.Contains("dropped", StringComparison.Ordinal) && (message.StartsWith("Attack", StringComparison.Ordinal) || message.StartsWith("Card play", StringComparison.Ordinal)))
+                FirstDrop ??= message;
             if (message.StartsWith("Attack", StringComparison.Ordinal) && message.Contains("dropped", StringComparison.Ordinal))
             {
                 if (message.Contains("not that player's turn", StringComparison.Ordinal))

@@ -7,13 +7,15 @@ namespace Tessary;
 /// </summary>
 public partial class BotPlayer
 {
-    /// <summary>The other player's card play: taken from its origin by the base, then resolved for the mover.</summary>
+    /// <summary>
+    /// The other player's card play: taken from its origin as the base does, then resolved for the mover,
+    /// also when the destination refused it (a spell or pile card onto a full board still resolves).
+    /// </summary>
     public override void OnCardMoved(CardMovedMessage msg)
     {
-        base.OnCardMoved(msg);
-        if (effectSolver is not { } solver
-            || !opponentInfo.zones.TryGetValue(msg.destinationZoneId, out RuntimeZone? destination)
-            || destination.cards.LastOrDefault(c => c.instanceId == msg.card.instanceId) is not { } played)
+        if (ApplyCardMove(msg) is not { } played
+            || effectSolver is not { } solver
+            || !opponentInfo.zones.TryGetValue(msg.destinationZoneId, out RuntimeZone? destination))
             return;
         string? typeName = played.GetCardType(Config)?.name;
         GameZoneType? origin = Config.gameZones.FirstOrDefault(z => z.id == msg.originZoneId);

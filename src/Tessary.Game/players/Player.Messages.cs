@@ -102,12 +102,18 @@ public partial class Player
     }
 
     /// <summary>Another participant's card play: takes the card from its origin and puts it in the opponent's destination zone.</summary>
-    public virtual void OnCardMoved(CardMovedMessage msg)
+    public virtual void OnCardMoved(CardMovedMessage msg) => ApplyCardMove(msg);
+
+    /// <summary>
+    /// The base of <see cref="OnCardMoved"/>: the card built from the message, taken off its origin and
+    /// offered to the destination (which refuses it when full); none when the rules lack the card.
+    /// </summary>
+    protected RuntimeCard? ApplyCardMove(CardMovedMessage msg)
     {
         if (Config.GetCard(msg.card.cardId) is null)
         {
             Log.Warn($"A card move names library card {msg.card.cardId}, which the rules lack; ignored.");
-            return;
+            return null;
         }
 
         RuntimeCard card = BuildCard(msg.card);
@@ -132,6 +138,7 @@ public partial class Player
             destination.AddCard(card);
         else
             Log.Warn($"A card move names destination zone {msg.destinationZoneId}, which this copy lacks; ignored.");
+        return card;
     }
 
     public virtual void OnPlayerAttacked(PlayerAttackedMessage msg)
