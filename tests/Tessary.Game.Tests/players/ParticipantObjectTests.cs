@@ -10,12 +10,8 @@ public class ParticipantObjectTests
     private static PlayerFixture<DemoPlayer> Started(Action<PlayerFixture<DemoPlayer>>? arrange = null)
     {
         var fx = new PlayerFixture<DemoPlayer>();
-        fx.ServerMe.netId = fx.Player.netId;
         arrange?.Invoke(fx);
-        fx.Player.OnPlayerJoined(new PlayerJoinedMessage { id = 0, netId = fx.ServerMe.netId, name = "me" });
-        fx.Player.OnPlayerJoined(new PlayerJoinedMessage { id = 1, netId = fx.ServerOpponent.netId, name = "them" });
-        (NetPlayerInfo own, NetPlayerInfo opponent) = fx.Snapshots();
-        fx.Player.OnStartGame(new StartGameMessage { recipientNetId = fx.Player.netId, playerIndex = 0, turnDuration = 30, player = own, opponent = opponent, rngSeed = 5 });
+        fx.StartMatch();
         return fx;
     }
 
