@@ -27,23 +27,10 @@ public sealed record PlayedMatch(
     public static PlayedMatch Play(int seed, GameType type = GameType.Basic, bool compareTurnEnds = true)
     {
         var log = new QuietLogSink();
-        using var match = new LocalBotMatch(new LocalBotMatchOptions
-        {
-            GameType = type,
-            MatchSeed = seed,
-            ShuffleSeed = seed * 31 + 1,
-            BotSeed = seed * 17 + 2,
-            LogSink = log,
-        });
+        using var match = new LocalBotMatch(LocalBotMatchOptions.FromSeed(type, seed, log));
         var agreement = new LocalMatchAgreement(match);
         match.Start();
-        bool ended = compareTurnEnds
-            ? match.Host.RunUntil(() =>
-            {
-                agreement.Attach();
-                return match.IsOver;
-            }, MaxFrames)
-            : match.RunToEnd(MaxFrames);
+        bool ended = compareTurnEnds ? agreement.RunToEnd(MaxFrames) : match.RunToEnd(MaxFrames);
         Server server = match.MatchServer!;
         EndGameMessage? end = match.Bot(0)?.EndOfMatch;
         uint first = server.gameState.players.FirstOrDefault(p => p.id == 0)?.netId ?? 0;

@@ -41,6 +41,13 @@ public sealed class LocalMatchAgreement
         }
     }
 
+    /// <summary>Steps the match until both bots heard its end, watching every turn end; false when the frames ran out first.</summary>
+    public bool RunToEnd(int maxFrames) => match.Host.RunUntil(() =>
+    {
+        Attach();
+        return match.IsOver;
+    }, maxFrames);
+
     /// <summary>One line per compared thing, as the viewer <paramref name="own"/> should see it.</summary>
     public static string View(PlayerInfo own, PlayerInfo? other, bool serverSide)
     {

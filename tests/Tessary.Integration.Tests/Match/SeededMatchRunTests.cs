@@ -22,21 +22,10 @@ public class SeededMatchRunTests
         for (int seed = 1000; seed < 1000 + Matches; seed++)
         {
             var log = new MemoryLogSink();
-            using var match = new LocalBotMatch(new LocalBotMatchOptions
-            {
-                GameType = gameType,
-                MatchSeed = seed,
-                ShuffleSeed = seed * 31 + 1,
-                BotSeed = seed * 17 + 2,
-                LogSink = log,
-            });
+            using var match = new LocalBotMatch(LocalBotMatchOptions.FromSeed(gameType, seed, log));
             var agreement = new LocalMatchAgreement(match);
             match.Start();
-            bool ended = match.Host.RunUntil(() =>
-            {
-                agreement.Attach();
-                return match.IsOver;
-            }, MaxFrames);
+            bool ended = agreement.RunToEnd(MaxFrames);
 
             turnEnds += agreement.TurnEndsChecked;
             string where = $"{gameType} seed {seed}";
