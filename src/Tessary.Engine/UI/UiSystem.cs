@@ -42,6 +42,9 @@ public sealed partial class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The world's interface templates by name.</summary>
+    public UiTemplates Templates { get; } = new();
+
     /// <summary>Computes every element's rectangle without drawing (tests and drivers call it after changing a layout).</summary>
     public void Layout() => Walk(null);
 
