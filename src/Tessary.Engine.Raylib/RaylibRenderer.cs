@@ -167,10 +167,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
         SetColor(command.Color);
         int steps = Math.Max(1, (int)MathF.Ceiling(fill * 72));
         Vector2 centre = size / 2;
-        Vector2 previous = EdgePoint(size, 0);
+        bool disc = gpu is null;
+        Vector2 previous = EdgePoint(size, 0, disc);
         for (int i = 1; i <= steps; i++)
         {
-            Vector2 next = EdgePoint(size, fill * i / steps);
+            Vector2 next = EdgePoint(size, fill * i / steps, disc);
             RadialVertex(m, centre, size, uv);
             RadialVertex(m, next, size, uv);
             RadialVertex(m, previous, size, uv);
@@ -188,12 +189,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
         Corner(m, local.X, local.Y, u, v);
     }
 
-    // Where the ray from the centre at a share of a clockwise turn from straight up leaves the rectangle.
-    private static Vector2 EdgePoint(Vector2 size, float turn)
+    // Where the ray from the centre at a share of a clockwise turn from straight up leaves the rectangle
+    // (a textured fill), or the ellipse inside it (a plain one, which makes a disc).
+    private static Vector2 EdgePoint(Vector2 size, float turn, bool disc)
     {
         float angle = turn * MathF.Tau;
         var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
         Vector2 half = size / 2;
+        if (disc)
+            return half + (direction * half);
         float tx = MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(direction.X);
         float ty = MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(direction.Y);
         return half + (direction * MathF.Min(tx, ty));
