@@ -9,6 +9,9 @@ internal static class ClientRole
 {
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count == 2 && args[0] == "--art-gallery")
+            return ArtGalleryCommand.Run(args[1]);
+
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
             return Usage.Fail(problem);
