@@ -18,6 +18,9 @@ internal sealed record ClientOptions
 
     public bool Audio { get; init; } = true;
 
+    /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Reads the options; on a problem returns null and says what is wrong.</summary>
     public static ClientOptions? Parse(IReadOnlyList<string> args, out string problem)
     {
@@ -42,10 +45,10 @@ internal sealed record ClientOptions
             switch (name)
             {
                 case "--width" when TryCount(value, MaxWindowSide, out int width):
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height" when TryCount(value, MaxWindowSide, out int height):
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 case "--frames" when TryCount(value, int.MaxValue, out int frames):
                     options = options with { Frames = frames };
