@@ -1,5 +1,6 @@
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Imaging;
+using Tessary.Engine.Rendering;
 using Tessary.Engine.Raylib;
 
 namespace Tessary.App;
@@ -46,6 +47,7 @@ internal static class ArtGalleryCommand
                     items.Add((name, image));
             }
 
+            items.Add(("Font sample", FontSample()));
             if (!ImageSheet.Save(Path.GetFullPath(path), items, backend.Images))
             {
                 Log.Error($"The art sheet could not be written to {path}");
@@ -56,5 +58,15 @@ internal static class ArtGalleryCommand
         }
 
         return 0;
+    }
+
+    // Nicknames may use any Latin letter: the sheet shows the font's Latin-1 and Latin Extended glyphs.
+    private static PixelImage FontSample()
+    {
+        var canvas = new PixelCanvas(620, 120);
+        canvas.Fill(Shapes.RoundedRect(0, 0, 620, 120, 12), ArtPalette.Night);
+        canvas.Image.Captions.Add(new ImageCaption("Zoë Ångström · Łukasz Żółć · Ștefan Đorđe", 12, 10, 596, 46, 26, ArtPalette.Ink));
+        canvas.Image.Captions.Add(new ImageCaption("Ñandú Øre Çelik Ğül Şahin İpek Ǆemal ß €", 12, 62, 596, 46, 26, ArtPalette.Gold));
+        return canvas.Image;
     }
 }

@@ -111,11 +111,10 @@ internal sealed unsafe class ImageTextBaker : IDisposable
             if (rune.Value != ' ' && rec.Width > 0 && rec.Height > 0)
             {
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
-                var dest = new Rectangle(
-                    x + ((glyph.OffsetX - padding) * scale),
-                    y + ((glyph.OffsetY - padding) * scale),
-                    source.Width * scale,
-                    source.Height * scale);
+                // Whole pixels, rounded the same way for every glyph, keep the letters on one baseline.
+                float left = MathF.Round(x + ((glyph.OffsetX - padding) * scale));
+                float top = MathF.Round(y + ((glyph.OffsetY - padding) * scale));
+                var dest = new Rectangle(left, top, MathF.Round(source.Width * scale), MathF.Round(source.Height * scale));
                 ImageDraw(ref target, atlas, source, dest, tint);
             }
 

@@ -44,11 +44,13 @@ public static class CardPictureArt
                 break;
         }
 
-        // Hills in the foreground, then the coin standing on them.
+        // Hills in the foreground, the subject standing on them and the currency's coin beside it.
         canvas.Fill(Hills(hash, Height * 0.78f, 14), ArtPalette.Darker(scheme.Deep, 0.15f).WithAlpha(0.9f));
         canvas.Fill(Hills(hash >> 5, Height * 0.86f, 10), ArtPalette.Darker(scheme.Deep, 0.45f));
-        float coinX = Width * (0.42f + (((hash >> 20) & 0xF) / 80f));
-        CurrencyEmblem.Draw(canvas, currency, coinX, Height * 0.52f, 44);
+        float subjectX = Width * (0.44f + (((hash >> 20) & 0x7) / 70f));
+        Color subjectColour = Color.Lerp(ArtPalette.FromHsv(((hash >> 24) & 0xFF) / 255f, 0.6f, 0.95f), scheme.Accent, 0.35f);
+        PictureSubjects.Draw(canvas, PictureSubjects.For(pictureName, hash), subjectX, Height * 0.47f, 58, subjectColour);
+        CurrencyEmblem.Draw(canvas, currency, Width - 34, Height - 34, 22);
         return canvas.Image;
     }
 
