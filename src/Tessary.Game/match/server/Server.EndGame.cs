@@ -75,7 +75,7 @@ public partial class Server
         bool wasReady = leaver.isReady;
         leaver.isConnected = false;
         leaver.isReady = false;
-        if (IsRunning)
+        if (IsRunning && players.Count > 2)
         {
             foreach (ServerHandler handler in handlers.ToList())
                 Guarded(() => handler.OnPlayerLeaving(leaver), $"{handler.GetType().Name} at a departure");

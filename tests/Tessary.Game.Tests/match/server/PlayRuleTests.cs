@@ -161,6 +161,24 @@ public class PlayRuleTests
         Assert.True(match.Server.IsRunning);
     }
 
+    [Fact]
+    public void A_mover_who_leaves_a_two_player_match_during_the_delay_loses_by_leaving_whatever_it_played()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient[] players = StartedTurn(match);
+        match.SetBalance(players[0], Currency.USDC, 5000);
+        RuntimeCard end = match.PutOnTop(match.State.sharedZone, ServerRules.EndGame);
+
+        players[0].Send(Play(players[0], end.instanceId, ServerRules.WhaleZone, ServerRules.Board));
+        match.Require(() => players[1].Of<CardMovedMessage>().Any(), "the announcement");
+        players[0].Disconnect();
+        match.Require(() => players[1].Of<EndGameMessage>().Any(), "the end of the match");
+        match.RunFor(5);
+
+        EndGameMessage ended = players[1].Of<EndGameMessage>().Single();
+        Assert.Equal((players[1].NetId, EndGameReason.OpponentLeft), (ended.winnerPlayerIndex.Value, ended.endReason));
+    }
+
     private static void FillBoard(MatchHarness match, ScriptedClient player)
     {
         RuntimeZone board = match.PlayerOf(player).namedZones[ZoneNames.Board];

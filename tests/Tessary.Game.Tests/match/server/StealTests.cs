@@ -90,6 +90,27 @@ public class StealTests
     }
 
     [Fact]
+    public void A_waiting_request_is_carried_out_even_when_a_turn_starts_right_after_its_grant()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient[] players = StartedTurn(match);
+        players[0].Send(Steal(players[0], players[1], 200));
+        match.Settle();
+        uint stealer = players[0].NetId;
+
+        match.OnServer(() =>
+        {
+            EffectSolver solver = match.Server.effectSolver!;
+            solver.Steals.Grant(stealer, Currency.USDC, 500, solver.TurnCount);
+            solver.OnTurnStarted();
+        });
+        match.Require(() => players[1].Of<StealTargetMessage>().Any(), "the warning");
+        match.RunFor(10.2);
+
+        Assert.Equal(800, match.Balance(players[1], Currency.USDC));
+    }
+
+    [Fact]
     public void A_second_steal_cancels_the_first_whoever_sends_it()
     {
         using var match = new MatchHarness();

@@ -92,6 +92,20 @@ public class TargetTests
         Assert.Equal([source], f.Solver.GetCardTargets(f.One, source, new ThisCard(), SolverDocuments.Board, SolverDocuments.Spell, null));
     }
 
+    [Theory]
+    [InlineData(SolverRole.Authoritative)]
+    [InlineData(SolverRole.Replica)]
+    public void AChosenCardMustMeetItsTargetsConditions(SolverRole role)
+    {
+        using var f = new SolverFixture(role);
+        RuntimeCard warden = f.Give(f.Two, "Warden", ZoneNames.Board);
+        RuntimeCard grunt = f.Give(f.Two, "Grunt", ZoneNames.Board);
+        var target = new OpponentCard { conditions = [new CardWithKeywordCondition { keywordId = 0, valueId = 0 }] };
+
+        Assert.Equal([warden], f.Solver.GetCardTargets(f.One, f.Create(f.One, "Arrow"), target, SolverDocuments.Board, SolverDocuments.Creature, [SolverDocuments.Board, warden.instanceId]));
+        Assert.Empty(f.Solver.GetCardTargets(f.One, f.Create(f.One, "Arrow"), target, SolverDocuments.Board, SolverDocuments.Creature, [SolverDocuments.Board, grunt.instanceId]));
+    }
+
     [Fact]
     public void ARandomKindPicksBeforeItsConditionsApply()
     {

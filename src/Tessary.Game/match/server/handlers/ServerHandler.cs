@@ -23,7 +23,10 @@ public class ServerHandler
     {
     }
 
-    /// <summary>The player is leaving a running match; it is still in the player list, but no longer connected.</summary>
+    /// <summary>
+    /// The player is leaving a running match that goes on without it (a departure that leaves one player
+    /// ends the match instead); it is still in the player list, but no longer connected.
+    /// </summary>
     public virtual void OnPlayerLeaving(PlayerInfo leaver)
     {
     }

@@ -63,16 +63,29 @@ public class StealHandler : ServerHandler
             return;
         }
 
+        StartSteal(stealer.netId, target.netId, message.currency, allowed);
+    }
+
+    /// <summary>Warns the target and starts the delayed steal, when both players are still in the running match.</summary>
+    private void StartSteal(uint stealerNetId, uint targetNetId, Currency currency, float allowed)
+    {
+        PlayerInfo? target = server.FindPlayer(targetNetId);
+        if (!server.IsRunning || server.FindPlayer(stealerNetId) is null || target is null)
+        {
+            Log.Info($"The steal of player {stealerNetId} was dropped: a player left or the match ended before it started.");
+            return;
+        }
+
         server.SafeSendToClient(target, new StealTargetMessage
         {
             targetNetId = target.netId,
-            stealingPlayerNetId = stealer.netId,
-            currency = message.currency,
+            stealingPlayerNetId = stealerNetId,
+            currency = currency,
             amount = allowed,
         });
         CancelPendingSteal();
         stealCts = new CancellationTokenSource();
-        pendingSteal = server.RunRoutine(TrySteal(stealer.netId, target.netId, message.currency, allowed, stealCts.Token));
+        pendingSteal = server.RunRoutine(TrySteal(stealerNetId, target.netId, currency, allowed, stealCts.Token));
     }
 
     /// <summary>
@@ -105,12 +118,15 @@ public class StealHandler : ServerHandler
     private void OnGranted(StealEntitlement grant)
     {
         int index = early.FindIndex(e => e.message.playerNetId.Value == grant.StealerNetId && e.message.currency == grant.Currency);
-        if (index < 0)
+        if (index < 0 || server.effectSolver is not { } solver)
             return;
-        (NetConnection connection, StealMessage message) = early[index];
+        (_, StealMessage message) = early[index];
         early.RemoveAt(index);
-        // The grant is recorded inside the solver's resolution; carry the request out once that is over.
-        server.World.Post(() => OnStealMessage(connection, message));
+        // Used up now, in the grant's own turn (a turn that starts before the next frame would expire it);
+        // the steal itself starts once the solver's resolution that granted it is over.
+        if (!solver.TryConsumeSteal(grant.StealerNetId, message.currency, message.amount, out float allowed))
+            return;
+        server.World.Post(() => StartSteal(grant.StealerNetId, message.targetNetId.Value, message.currency, allowed));
     }
 
     private bool HasPendingPlay(uint playerNetId) => server.handlers.OfType<PlayCardHandler>().Any(h => h.HasPendingPlayOf(playerNetId));
