@@ -8,8 +8,9 @@ namespace Tessary;
 public partial class BotPlayer
 {
     /// <summary>
-    /// The other player's card play: taken from its origin as the base does, then resolved for the mover,
-    /// also when the destination refused it (a spell or pile card onto a full board still resolves).
+    /// The other player's card play: taken from its origin as the base does, paid from the mover's stats
+    /// as the server paid it, then resolved for the mover, also when the destination refused it (a spell
+    /// or pile card onto a full board still resolves).
     /// </summary>
     public override void OnCardMoved(CardMovedMessage msg)
     {
@@ -19,8 +20,13 @@ public partial class BotPlayer
             return;
         string? typeName = played.GetCardType(Config)?.name;
         GameZoneType? origin = Config.gameZones.FirstOrDefault(z => z.id == msg.originZoneId);
-        if (origin is { owner: not ZoneOwner.Shared } && opponentInfo.zones.TryGetValue(origin.id, out RuntimeZone? hand) && hand.numCards > 0)
-            hand.numCards--;
+        if (origin is { owner: not ZoneOwner.Shared })
+        {
+            // A hand play was paid on the server before it resolved; effects read what is left.
+            CardCosts.TryCharge(opponentInfo, Config.GetCard(played.cardId)?.costs ?? []);
+            if (opponentInfo.zones.TryGetValue(origin.id, out RuntimeZone? hand) && hand.numCards > 0)
+                hand.numCards--;
+        }
         if (origin is { owner: ZoneOwner.Shared })
         {
             foreach (NetKeyword keyword in msg.card.keywords ?? [])

@@ -25,7 +25,7 @@ public class ClientResolutionTests
     }
 
     [Fact]
-    public void The_other_sides_spell_onto_its_full_board_still_resolves_on_the_bots_copy()
+    public void The_other_sides_spell_is_paid_and_resolves_on_the_bots_copy_also_onto_its_full_board()
     {
         using var fx = new PlayerFixture<BotPlayer>();
         RuntimeCard sprout = fx.Put(fx.ServerMe, "Board", "Satoshi Sprout"); // 1/2
@@ -33,6 +33,7 @@ public class ClientResolutionTests
             fx.Put(fx.ServerOpponent, "Board", "Cold Storage Golem");
         fx.ServerOpponent.currentCardInstanceId = 1000;
         fx.Put(fx.ServerOpponent, "Hand", "Liquidate");
+        fx.ServerOpponent.namedStats["Mana"].baseValue = 5;
         fx.StartMatch();
         RuntimeCard liquidate = fx.Instance("Liquidate", fx.ServerOpponent, 1000);
         (fx.Player.gameState.currentPlayer, fx.Player.gameState.currentOpponent) = (fx.Player.opponentInfo, fx.Player.playerInfo); // their turn
@@ -52,6 +53,7 @@ public class ClientResolutionTests
         Assert.Equal([1000], fx.Player.opponentInfo.namedZones["Graveyard"].cards.Select(c => c.instanceId));
         Assert.Equal(7, fx.Player.opponentInfo.namedZones["Board"].cards.Count);
         Assert.Equal(hand - 1, fx.Player.opponentInfo.namedZones["Hand"].numCards);
+        Assert.Equal(3, fx.Player.opponentInfo.namedStats["Mana"].effectiveValue); // paid, as on the server
     }
 
     [Fact]
