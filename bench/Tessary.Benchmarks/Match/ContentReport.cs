@@ -36,23 +36,36 @@ public static class ContentReport
                 played[card] = played.GetValueOrDefault(card) + times;
         }
 
-        GameConfiguration rules = ShippedRules();
+        (GameConfiguration rules, HashSet<int> deck) = ShippedRules(type);
         foreach (IGrouping<string, Card> kind in rules.cards.Where(c => !played.ContainsKey(c.name ?? "")).GroupBy(c => rules.cardTypes.FirstOrDefault(t => t.id == c.cardTypeId)?.name ?? "?"))
         {
-            string note = kind.Key is "Market" or "Action" ? " (the bots take no card from these piles)" : "";
-            Console.WriteLine($"  {kind.Key} cards never played{note}: {string.Join(", ", kind.Select(c => c.name))}");
+            if (kind.Key is "Market" or "Action")
+            {
+                Console.WriteLine($"  {kind.Key} cards never played (the bots take no card from these piles): {string.Join(", ", kind.Select(c => c.name))}");
+                continue;
+            }
+
+            if (kind.Where(c => deck.Contains(c.id)).Select(c => c.name).ToList() is { Count: > 0 } dealt)
+                Console.WriteLine($"  {kind.Key} cards of the bots' deck never played: {string.Join(", ", dealt)}");
+            if (kind.Where(c => !deck.Contains(c.id) && kind.Key != "Whale").Select(c => c.name).ToList() is { Count: > 0 } left)
+                Console.WriteLine($"  {kind.Key} cards outside the bots' deck: {string.Join(", ", left)}");
+            if (kind.Key == "Whale")
+                Console.WriteLine($"  Whale cards never played: {string.Join(", ", kind.Select(c => c.name))}");
         }
 
         return ended.Length == results.Length && results.All(r => r.Problems == 0) && mismatches == 0;
     }
 
-    private static GameConfiguration ShippedRules()
+    /// <summary>The shipped rules and the card ids of the deck the bots are dealt in that game type.</summary>
+    private static (GameConfiguration Rules, HashSet<int> Deck) ShippedRules(GameType type)
     {
         var world = new Tessary.Engine.Hosting.World("report", new Tessary.Engine.Timing.ManualClock());
         using (world.Enter())
         {
-            GameManager.Instance.Initialize();
-            return GameManager.Instance.config;
+            GameManager manager = GameManager.Instance;
+            manager.Initialize();
+            manager.LoadDefaultDeck(type);
+            return (manager.config, [.. manager.defaultDeck?.cards.Select(e => e.id) ?? []]);
         }
     }
 }
