@@ -1,5 +1,4 @@
 using System.Net;
-using System.Security.Cryptography;
 using Tessary.Engine.Diagnostics;
 
 namespace Tessary.Networking.Transports.Kcp;
@@ -13,6 +12,7 @@ internal sealed partial class KcpServer : KcpEndpoint
     private readonly Dictionary<int, KcpConnection> byId = new();
     private readonly Dictionary<uint, KcpConnection> byConversation = new();
     private readonly Dictionary<IPEndPoint, KcpConnection> byRemote = new();
+    private readonly KcpCookies cookies;
     private int lastConnectionId;
 
     public KcpServer(KcpTransportSettings settings, TransportLimits limits, ushort port, KcpTransportStatistics statistics,
@@ -22,6 +22,7 @@ internal sealed partial class KcpServer : KcpEndpoint
         this.limits = limits;
         this.owner = owner;
         this.session = session;
+        cookies = new KcpCookies(settings.HandshakeExpiryMs);
         Socket = UdpSockets.Bind(settings.BindAddress, port, settings.SocketBufferBytes);
         Port = (ushort)((IPEndPoint)Socket.LocalEndPoint!).Port;
         StartThread($"KCP server :{Port}");
@@ -35,15 +36,6 @@ internal sealed partial class KcpServer : KcpEndpoint
         {
             lock (Gate)
                 return byId.Values.Count(c => c.ClosingSince is null);
-        }
-    }
-
-    public int PendingHandshakeCount
-    {
-        get
-        {
-            lock (Gate)
-                return pending.Count;
         }
     }
 
@@ -83,11 +75,14 @@ internal sealed partial class KcpServer : KcpEndpoint
         if (kind == KcpPacketKind.Hello)
             return packet.Length == KcpPacket.HelloSize && KcpPacket.ReadUInt32(packet, 1) == KcpPacket.Magic
                 && AnswerHello(from, KcpPacket.ReadUInt32(packet, 5), now);
+        if (kind == KcpPacketKind.Join)
+            return packet.Length == KcpPacket.JoinSize
+                && AnswerJoin(from, KcpPacket.ReadUInt32(packet, 1), KcpPacket.ReadUInt32(packet, 5), KcpPacket.ReadCookie(packet), now);
         if (kind is not (KcpPacketKind.Data or KcpPacketKind.KeepAlive or KcpPacketKind.Disconnect))
             return false;
         if (kind != KcpPacketKind.Data && packet.Length != KcpPacket.ControlSize)
             return false;
-        KcpConnection? connection = FindOrAdmit(KcpPacket.ReadUInt32(packet, 1), from, now);
+        KcpConnection? connection = Find(KcpPacket.ReadUInt32(packet, 1), from);
         if (connection is null)
             return false;
         if (kind == KcpPacketKind.Disconnect)
@@ -110,7 +105,6 @@ internal sealed partial class KcpServer : KcpEndpoint
     {
         foreach (KcpConnection connection in byId.Values.ToArray())
             Service(connection, now);
-        ExpireHandshakes(now);
         return true;
     }
 
@@ -191,7 +185,4 @@ internal sealed partial class KcpServer : KcpEndpoint
         connection.LastSentAt = Now;
         SendTo(connection.Remote, packet);
     }
-
-    private static uint NewConversation() =>
-        BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(sizeof(uint)));
 }
