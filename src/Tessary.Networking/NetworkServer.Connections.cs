@@ -70,6 +70,8 @@ public sealed partial class NetworkServer
         }
 
         connection.IsAuthenticated = true;
+        // Before the answer, so whatever the client sends once it has it may be full size.
+        connection.Endpoint.Transport.ServerAdmit(connection.TransportConnectionId);
         Send(connection, new HelloResultMessage(true, null));
         Notify(Connected, connection, "connect");
         // Sent even without a scene: it is what tells the client to get ready.

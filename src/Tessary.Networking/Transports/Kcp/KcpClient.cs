@@ -67,10 +67,10 @@ internal sealed class KcpClient : KcpEndpoint
         {
             if (State != KcpClientState.Connected || connection!.ClosingSince is not null)
                 return;
-            if (connection.Queue(message))
-                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+            if (connection.Queue(message) is { } refusal)
+                Fail($"dropping the connection: {refusal}", tellPeer: true);
             else
-                Fail("the send queue is full", tellPeer: true);
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
         }
     }
 
@@ -206,7 +206,7 @@ internal sealed class KcpClient : KcpEndpoint
         if (packet.Length != KcpPacket.WelcomeSize || KcpPacket.ReadUInt32(packet, 1) != nonce || conversation == 0)
             return false;
         cookie = KcpPacket.ReadCookie(packet);
-        connection = new KcpConnection(0, conversation, server!, Settings, limits, (_, datagram) => SendRaw(datagram), now)
+        connection = new KcpConnection(0, conversation, server!, Settings, limits, owner.PendingBudget, admitted: true, (_, datagram) => SendRaw(datagram), now)
         {
             ReceiveBudget = owner.NewBudget(),
         };

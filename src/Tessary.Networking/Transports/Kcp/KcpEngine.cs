@@ -44,6 +44,9 @@ public sealed partial class KcpEngine
     /// <summary>Segments not yet acknowledged: queued and in flight.</summary>
     public int WaitingSegments => sendQueue.Count + sendBuffer.Count;
 
+    /// <summary>Payload bytes of the segments not yet acknowledged.</summary>
+    public long WaitingBytes { get; private set; }
+
     public KcpFailure Failure { get; private set; }
 
     public bool IsDead => Failure != KcpFailure.None;
@@ -70,6 +73,7 @@ public sealed partial class KcpEngine
             ReadOnlySpan<byte> part = message.Slice(i * mss, Math.Min(mss, message.Length - i * mss));
             sendQueue.Add(new KcpSegment(part.ToArray(), (byte)(count - i - 1)));
         }
+        WaitingBytes += message.Length;
         return true;
     }
 

@@ -35,7 +35,7 @@ internal sealed partial class KcpServer
             Log.Warn($"KCP server: {Settings.MaxConnections} connections are open; a join from {from} is refused");
             return false;
         }
-        var connection = new KcpConnection(++lastConnectionId, conversation, from, Settings, limits, SendData, now)
+        var connection = new KcpConnection(++lastConnectionId, conversation, from, Settings, limits, owner.PendingBudget, admitted: false, SendData, now)
         {
             ReceiveBudget = owner.NewBudget(),
         };

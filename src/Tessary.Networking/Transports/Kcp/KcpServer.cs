@@ -45,13 +45,23 @@ internal sealed partial class KcpServer : KcpEndpoint
         {
             if (!byId.TryGetValue(connectionId, out KcpConnection? connection) || connection.ClosingSince is not null)
                 return;
-            if (connection.Queue(message))
+            if (connection.Queue(message) is not { } refusal)
             {
                 connection.Service(Now); // out at once, as TCP without Nagle's delay would
                 return;
             }
-            Log.Warn($"KCP server: send queue of connection {connectionId} is full; dropping it");
+            Log.Warn($"KCP server: connection {connectionId} at {connection.Remote}: {refusal}; dropping it");
             Remove(connection, tellPeer: true);
+        }
+    }
+
+    /// <summary>Lets the connection send messages up to the full size limit.</summary>
+    public void Admit(int connectionId)
+    {
+        lock (Gate)
+        {
+            if (byId.TryGetValue(connectionId, out KcpConnection? connection))
+                connection.Admit();
         }
     }
 
@@ -169,6 +179,7 @@ internal sealed partial class KcpServer : KcpEndpoint
             return;
         byConversation.Remove(connection.Conversation);
         byRemote.Remove(connection.Remote);
+        connection.Release();
         if (tellPeer)
         {
             connection.Service(Now);

@@ -76,6 +76,8 @@ public sealed class KcpTransport : QueuedTransport
         client?.Send(message);
     }
 
+    public override void ServerAdmit(int connectionId) => server?.Admit(connectionId);
+
     public override void ServerDisconnect(int connectionId) => server?.Disconnect(connectionId);
 
     public override void StopServer()
@@ -101,6 +103,8 @@ public sealed class KcpTransport : QueuedTransport
     public bool WaitForEvents(int timeoutMs) => queued.WaitOne(timeoutMs);
 
     internal QueueBudget NewBudget() => NewReceiveBudget();
+
+    internal QueueBudget PendingBudget => Pending;
 
     internal void QueueServerEvent(int session, TransportEventKind kind, int connectionId)
     {

@@ -15,6 +15,9 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
     /// <summary>The time between a shared-pile play's announcement and its move.</summary>
     public const double SharedPlayDelaySeconds = 4.6;
 
+    /// <summary>The most target entries a card uses: a zone and a card, or one player.</summary>
+    public const int MaxTargetEntries = 2;
+
     private readonly HashSet<(int zoneId, int instanceId)> pending = [];
     private readonly List<RoutineHandle> pendingMoves = [];
 
@@ -39,6 +42,13 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
         if (!server.IsCurrentPlayerConnection(connection) || player is null || player != gameState.currentPlayer || server.effectSolver is not { } solver)
         {
             Log.Info($"Card play from connection {connection.ConnectionId} dropped: it is not that player's turn.");
+            return;
+        }
+
+        // The list is echoed to every observer, so a long one would only multiply memory and traffic.
+        if (message.targetInfo is { Length: > MaxTargetEntries } targets)
+        {
+            Log.Warn($"Card play of player {player.id} dropped: its target list holds {targets.Length} entries, a card uses at most {MaxTargetEntries}.");
             return;
         }
 
