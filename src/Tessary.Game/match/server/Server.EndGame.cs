@@ -77,7 +77,7 @@ public partial class Server
         leaver.isConnected = false;
         leaver.isReady = false;
         players.RemoveAt(position);
-        Log.Info($"Player {leaver.id} ({leaver.nickname}) left the match.");
+        Log.Info($"Player {leaver.id} ({LogText.Quote(leaver.nickname)}) left the match.");
         if (gameFinished)
             return;
         if (players.Count == 0)
