@@ -46,9 +46,7 @@ public class PartialFrameTests
         int received = 0;
         net.Server.RegisterHandler<DeckMessage>((_, m) => received = m.Cards!.Length);
         net.StartServer();
-        using ITransport raw = net.NewTransport();
-        raw.StartClient("127.0.0.1");
-        Assert.True(net.RunUntil(() => { raw.Poll(); return raw.IsClientConnected && net.Server.Connections.Count == 1; }));
+        using ITransport raw = net.ConnectStranger();
 
         raw.ClientSend(new byte[TransportLimits.Default.MaxUnadmittedMessageBytes + 1]);
 

@@ -74,9 +74,7 @@ public class RequestFloodTests
         using var net = new Net(kind);
         net.Server.RegisterHandler<EchoMessage>((_, _) => { });
         net.StartServer();
-        using ITransport raw = net.NewTransport();
-        raw.StartClient("127.0.0.1");
-        Assert.True(net.RunUntil(() => { raw.Poll(); return raw.IsClientConnected && net.Server.Connections.Count == 1; }));
+        using ITransport raw = net.ConnectStranger();
         byte[] echo = new byte[6];
         BinaryPrimitives.WriteUInt16LittleEndian(echo, EchoMessage.MessageId);
         int before = net.Logs.Entries.Count;

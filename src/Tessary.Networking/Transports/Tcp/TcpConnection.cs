@@ -117,10 +117,10 @@ internal sealed class TcpConnection
         }
 
         socket.Close();
-        DropQueuedSends();
         onClosed(reason);
     }
 
+    /// <summary>Gives back what a closed connection never sent; only the send loop reads the queue.</summary>
     private void DropQueuedSends()
     {
         while (sends.Reader.TryRead(out (byte[] Buffer, int Length) frame))
@@ -155,6 +155,10 @@ internal sealed class TcpConnection
         catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)
         {
             Close("sending failed");
+        }
+        finally
+        {
+            DropQueuedSends();
         }
     }
 
