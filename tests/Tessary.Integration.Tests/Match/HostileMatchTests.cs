@@ -78,6 +78,8 @@ public class HostileMatchTests
         int refusals = log.Entries.Count(e => e.Message.StartsWith("Transfer from connection", StringComparison.Ordinal));
         Assert.InRange(refusals, 1, 20 + (int)FloodSeconds + 5);
         Assert.True(sent > 25 * (FloodSeconds - 1), $"only {sent} transfers went out");
+        var heldBack = log.Entries.Where(e => e.Message.Contains("more log lines about", StringComparison.Ordinal)).Select(e => e.Message.Split("about ")[1].Split(' ')[1]).Distinct().ToList();
+        Assert.True(heldBack.Count == 1, $"log lines were held back for the connections {string.Join(", ", heldBack)}; only the flooder's should be");
         strangers.AssertShutOut();
     }
 
