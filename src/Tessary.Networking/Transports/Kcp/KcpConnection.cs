@@ -72,6 +72,12 @@ internal sealed class KcpConnection
 
     public void Admit() => MessageLimit = maxMessageBytes;
 
+    /// <summary>
+    /// The engine holds more of the peer's bytes than the messages it may send now can need: before its
+    /// hello a stranger may not park a window's worth of fragments that never end a message.
+    /// </summary>
+    public bool HoldsTooMuch => MessageLimit < maxMessageBytes && Engine.ReceivedBytesHeld > 2L * MessageLimit + Engine.Settings.Mss;
+
     /// <summary>Queues a whole message; why not, when the peer does not take what is queued to it.</summary>
     public string? Queue(ReadOnlySpan<byte> message)
     {

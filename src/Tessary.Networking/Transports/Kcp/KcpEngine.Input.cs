@@ -134,6 +134,7 @@ public sealed partial class KcpEngine
             index--;
         }
         receiveBuffer.Insert(index, new KcpSegment(payload.ToArray(), header.Fragment) { Sequence = header.Sequence });
+        ReceivedBytesHeld += payload.Length;
         MoveArrivedToQueue();
     }
 

@@ -47,6 +47,9 @@ public sealed partial class KcpEngine
     /// <summary>Payload bytes of the segments not yet acknowledged.</summary>
     public long WaitingBytes { get; private set; }
 
+    /// <summary>Payload bytes that arrived and were not yet taken by <see cref="Receive"/>, in or out of order.</summary>
+    public long ReceivedBytesHeld { get; private set; }
+
     public KcpFailure Failure { get; private set; }
 
     public bool IsDead => Failure != KcpFailure.None;
@@ -109,6 +112,7 @@ public sealed partial class KcpEngine
                 break;
         }
         receiveQueue.RemoveRange(0, taken);
+        ReceivedBytesHeld -= size;
         MoveArrivedToQueue();
         if (wasFull && receiveQueue.Count < settings.ReceiveWindow)
             tellWindowPending = true;

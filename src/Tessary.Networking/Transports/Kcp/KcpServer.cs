@@ -105,6 +105,12 @@ internal sealed partial class KcpServer : KcpEndpoint
             if (!connection.Engine.Input(packet[1..]))
                 return false;
             connection.Dirty = true;
+            if (connection.HoldsTooMuch)
+            {
+                Log.Warn($"KCP server: connection {connection.Id} at {connection.Remote} sent {connection.Engine.ReceivedBytesHeld} bytes of unfinished messages before its hello; dropping it");
+                Remove(connection, tellPeer: true);
+                return true;
+            }
             TakeMessages(connection);
         }
         connection.LastReceivedAt = now;
