@@ -17,7 +17,7 @@ public static class Program
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == GameServerStartupReport.Command)
-            return GameServerStartupReport.Run();
+            return GameServerStartupReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == MatchReport.Command)
             return MatchReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == FrameReport.Command)

@@ -15,14 +15,19 @@ public static class GameServerStartupReport
 
     private static readonly TimeSpan ReadyCap = TimeSpan.FromSeconds(30);
 
-    public static int Run(int starts = 11)
+    /// <param name="args">Optionally "--program FOLDER": a published build of the game server to measure instead of the one beside this benchmark.</param>
+    public static int Run(string[] args, int starts = 11)
     {
+        string? folder = args.Length == 2 && args[0] == "--program" ? Path.GetFullPath(args[1]) : null;
+        if (args.Length > 0 && folder is null)
+            return Fail("usage: gameserver-startup [--program FOLDER]");
+        Console.WriteLine($"Game server program: {folder ?? AppContext.BaseDirectory}");
         var listening = new List<double>();
         var ready = new List<double>();
         var readyHighWater = new List<double>();
         for (int i = 0; i < starts + 1; i++)
         {
-            using RoomProcess room = RoomProcess.Start(Networking.BenchPorts.Next());
+            using RoomProcess room = RoomProcess.Start(Networking.BenchPorts.Next(), folder);
             if (!room.WaitUntilReady(ReadyCap))
                 return Fail($"the game server did not get ready within {ReadyCap.TotalSeconds:0} s");
             long? readyPeak = room.HighWaterBytes();
@@ -39,7 +44,7 @@ public static class GameServerStartupReport
         Console.WriteLine($"  to the room ready (match server set up): median {Median(ready):0} ms (min {ready.Min():0}, max {ready.Max():0}; goal under 200 ms)");
         Console.WriteLine($"  peak resident memory (VmHWM) when ready: median {MiB(Median(readyHighWater))} MiB");
 
-        using RoomProcess match = RoomProcess.Start(Networking.BenchPorts.Next());
+        using RoomProcess match = RoomProcess.Start(Networking.BenchPorts.Next(), folder);
         if (!match.WaitUntilReady(ReadyCap))
             return Fail($"the game server did not get ready within {ReadyCap.TotalSeconds:0} s");
         Thread.Sleep(TimeSpan.FromSeconds(3)); // the idle figure after the start-up has settled

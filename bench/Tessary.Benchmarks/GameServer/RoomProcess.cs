@@ -35,9 +35,11 @@ internal sealed class RoomProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
-    public static RoomProcess Start(ushort port)
+    /// <param name="folder">Where the program is (a published build); the build beside this benchmark when none.</param>
+    public static RoomProcess Start(ushort port, string? folder = null)
     {
-        string apphost = Path.Combine(AppContext.BaseDirectory, "tessary-gameserver");
+        folder ??= AppContext.BaseDirectory;
+        string apphost = Path.Combine(folder, "tessary-gameserver");
         var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet")
         {
             UseShellExecute = false,
@@ -45,7 +47,7 @@ internal sealed class RoomProcess : IDisposable
             RedirectStandardOutput = true,
         };
         if (!File.Exists(apphost))
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tessary-gameserver.dll"));
+            start.ArgumentList.Add(Path.Combine(folder, "tessary-gameserver.dll"));
         start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add("bench-room");
         start.ArgumentList.Add("bench-internal-id");

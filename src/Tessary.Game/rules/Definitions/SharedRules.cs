@@ -19,26 +19,38 @@ internal static class SharedRules
     /// </summary>
     public static GameConfiguration? GetOrLoad(RulesSerializer serializer, string[] texts, Func<GameConfiguration?> load)
     {
+        Entry? entry;
         lock (Gate)
         {
-            foreach (Entry entry in Kept)
+            entry = Kept.FirstOrDefault(e => e.Serializer == serializer && SameTexts(e.Texts, texts));
+            if (entry is null)
             {
-                if (entry.Serializer == serializer && SameTexts(entry.Texts, texts))
-                    return entry.Rules;
+                if (Kept.Count == MaxKept)
+                    Kept.RemoveAt(0);
+                entry = new Entry(serializer, texts, new Lazy<GameConfiguration?>(load, LazyThreadSafetyMode.ExecutionAndPublication));
+                Kept.Add(entry);
             }
         }
 
-        GameConfiguration? rules = load();
-        if (rules is null)
-            return null;
-        lock (Gate)
+        // A load already under way on another thread (the game server's early start) is waited for, not repeated.
+        try
         {
-            if (Kept.Count == MaxKept)
-                Kept.RemoveAt(0);
-            Kept.Add(new Entry(serializer, texts, rules));
+            GameConfiguration? rules = entry.Rules.Value;
+            if (rules is null)
+                Forget(entry);
+            return rules;
         }
+        catch
+        {
+            Forget(entry);
+            throw;
+        }
+    }
 
-        return rules;
+    private static void Forget(Entry entry)
+    {
+        lock (Gate)
+            Kept.Remove(entry);
     }
 
     // Unchanged files come back as the very same strings, so the comparison is nearly always by reference.
@@ -53,5 +65,5 @@ internal static class SharedRules
         return true;
     }
 
-    private sealed record Entry(RulesSerializer Serializer, string[] Texts, GameConfiguration Rules);
+    private sealed record Entry(RulesSerializer Serializer, string[] Texts, Lazy<GameConfiguration?> Rules);
 }
