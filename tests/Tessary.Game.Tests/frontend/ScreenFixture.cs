@@ -58,6 +58,6 @@ public sealed class ScreenFixture : IDisposable
             return true;
         }
 
-        public IAudioVoice? Start(AudioClip clip, bool loop, float volume = 1f) => null;
+        public IAudioVoice? Start(AudioClip clip, bool loop, float volume = 1) => null;
     }
 }
