@@ -12,6 +12,8 @@ internal static class ClientRole
     {
         if (args.Count == 2 && args[0] == "--art-gallery")
             return ArtGalleryCommand.Run(args[1]);
+        if (args.Count == 2 && args[0] == "--sound-files")
+            return SoundFilesCommand.Run(args[1]);
 
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)

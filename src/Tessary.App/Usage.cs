@@ -8,17 +8,23 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+               tessary client --art-gallery PATH | --sound-files DIR
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
-          --width W     window width in pixels
+          --width W     window width in pixels (without --width and --height the window takes
+                        its portrait size from the display)
           --height H    window height in pixels
           --frames N    runs N frames, then exits
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --art-gallery PATH
+                        writes every generated image onto one PNG sheet
+          --sound-files DIR
+                        writes every generated sound as a WAVE file
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;
