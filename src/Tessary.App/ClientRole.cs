@@ -38,7 +38,9 @@ internal static class ClientRole
         using (backend)
         {
             var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
-            backend.Textures.Source = new GameArt(LoadRulesForArt);
+            var art = new GameArt(LoadRulesForArt);
+            backend.Textures.Source = art;
+            _ = art.WarmUpAsync();
             World world = host.CreateWorld("client");
             world.Clips = new AudioClipLoader(new GameSounds());
             if (options.SizeGiven)

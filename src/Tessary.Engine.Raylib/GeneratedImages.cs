@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessary.Engine.Imaging;
 using static Raylib_cs.Raylib;
@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Tessary.Engine.Raylib;
 
 /// <summary>Turns generated images into Raylib images on the CPU, with their captions drawn in.</summary>
-public sealed class GeneratedImages : IDisposable
+public sealed unsafe class GeneratedImages : IDisposable
 {
     private readonly ImageTextBaker baker;
 
@@ -15,8 +15,9 @@ public sealed class GeneratedImages : IDisposable
     /// <summary>An RGBA image of the pixels with the captions on it; the caller unloads it.</summary>
     public Image Compose(PixelImage image)
     {
-        Image composed = LoadImageFromMemory(".png", PngEncoder.Encode(image, CompressionLevel.Fastest));
-        ImageFormat(ref composed, PixelFormat.UncompressedR8G8B8A8);
+        Image composed = GenImageColor(image.Width, image.Height, new Color(0, 0, 0, 0));
+        byte[] rgba = image.ToRgba32();
+        Marshal.Copy(rgba, 0, (nint)composed.Data, rgba.Length);
         foreach (ImageCaption caption in image.Captions)
             baker.Draw(ref composed, caption);
         return composed;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Imaging;
 
 namespace Tessary;
@@ -35,6 +36,23 @@ public sealed class GameArt : IImageSource
         (rules.Value?.cards ?? []).Select(c => CardFaceData.From(c, rules.Value!).Picture).Distinct().Select(p => CardFacePrefix + p);
 
     public PixelImage? Render(string name) => made.GetOrAdd(name, Make);
+
+    /// <summary>
+    /// Draws every image ahead of its first use on a worker thread, so a hand of new cards does not stall
+    /// a frame (a card face takes tens of milliseconds to draw; uploading the drawn pixels is quick).
+    /// </summary>
+    public Task WarmUpAsync() => Task.Run(() =>
+    {
+        try
+        {
+            foreach (string name in FixedNames.Concat(CardFaceNames))
+                Render(name);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "Drawing the art ahead of use failed; images are drawn when first shown");
+        }
+    });
 
     private PixelImage? Make(string name)
     {
