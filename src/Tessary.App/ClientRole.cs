@@ -18,6 +18,8 @@ internal static class ClientRole
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
             return Usage.Fail(problem);
+        if (options.Scene is not null)
+            return ShowcaseRole.Run(options);
 
         RaylibBackend backend;
         try
