@@ -1,4 +1,3 @@
-using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
@@ -40,11 +39,8 @@ internal static class ClientRole
         using (backend)
         {
             var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
-            var art = new GameArt(LoadRulesForArt);
-            backend.Textures.Source = art;
-            _ = art.WarmUpAsync();
             World world = host.CreateWorld("client");
-            world.Clips = new AudioClipLoader(new GameSounds());
+            ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
@@ -62,20 +58,5 @@ internal static class ClientRole
         }
 
         return 0;
-    }
-
-    // The card art is drawn from the rules; without them the client still runs, with no card pictures.
-    private static GameConfiguration? LoadRulesForArt()
-    {
-        var rules = new GameConfiguration();
-        try
-        {
-            rules.LoadGameConfigurationAtRuntime();
-            return rules;
-        }
-        catch (RulesDataException)
-        {
-            return null;
-        }
     }
 }

@@ -18,15 +18,14 @@ public sealed unsafe class GeneratedImages : IDisposable
         Image composed = GenImageColor(image.Width, image.Height, new Color(0, 0, 0, 0));
         byte[] rgba = image.ToRgba32();
         Marshal.Copy(rgba, 0, (nint)composed.Data, rgba.Length);
-        foreach (ImageCaption caption in image.Captions)
-            baker.Draw(ref composed, caption);
+        DrawCaptions(ref composed, image.Captions);
         return composed;
     }
 
-    /// <summary>Draws only the captions of <paramref name="captions"/> onto an image.</summary>
-    public void DrawCaptions(ref Image target, PixelImage captions)
+    /// <summary>Draws captions onto an image (boxes in the image's pixels).</summary>
+    public void DrawCaptions(ref Image target, IEnumerable<ImageCaption> captions)
     {
-        foreach (ImageCaption caption in captions.Captions)
+        foreach (ImageCaption caption in captions)
             baker.Draw(ref target, caption);
     }
 
