@@ -18,6 +18,8 @@ public class ProjectReferenceTests
         { "Tessary.Game", "Tessary.Engine.Raylib" },
         { "Tessary.GameServer", "Tessary.Engine.Raylib" },
         { "Tessary.GameServer", "Tessary.App" },
+        { "Tessary.Accounts.Protocol", "Tessary.Engine" },
+        { "Tessary.Accounts.Protocol", "Tessary.Game" },
     };
 
     [Theory]
