@@ -121,6 +121,9 @@ public sealed class AccountClient : IDisposable
             action();
     }
 
+    /// <summary>Types into the sign-in form and presses its button.</summary>
+    public void Submit(string user, string password) => Do(() => Ui.Submit(user, password));
+
     public T Get<T>(Func<T> read)
     {
         using (World.Enter())
