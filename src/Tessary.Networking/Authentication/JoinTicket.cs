@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Security.Cryptography;
@@ -20,6 +21,8 @@ public static class JoinTicket
     private const int FixedBytes = 1 + 8 + 8 + NonceBytes;
     private const int NonceBytes = 16;
     private const int MacBytes = 32;
+    private static readonly SearchValues<char> Base64UrlAlphabet =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_");
     private static readonly byte[] KeyLabel = Encoding.ASCII.GetBytes("tessary join ticket v1");
 
     /// <summary>The signing key of a room: HMAC-SHA-256 of a fixed label under the room's secret.</summary>
@@ -78,6 +81,13 @@ public static class JoinTicket
 
     private static bool TryDecode(ReadOnlySpan<char> text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? bytes)
     {
+        // The decoder throws, rather than answering false, on some characters outside the alphabet.
+        if (text.IsEmpty || text.Length % 4 == 1 || text.ContainsAnyExcept(Base64UrlAlphabet))
+        {
+            bytes = null;
+            return false;
+        }
+
         bytes = new byte[Base64Url.GetMaxDecodedLength(text.Length)];
         if (Base64Url.TryDecodeFromChars(text, bytes, out int written))
         {

@@ -13,6 +13,7 @@ public class GameServerRoomTests
     {
         using var room = new Room();
         room.Start("7700", "room-1", "secret");
+        room.AwaitListeningReport();
 
         room.Host.RunFor(GameServer.EmptyServerCheckFrequency - 0.5);
         Assert.False(room.Lifetime.HasQuit);
@@ -20,7 +21,6 @@ public class GameServerRoomTests
         Assert.True(room.RunUntil(() => room.Lifetime.HasQuit));
         Assert.InRange(room.Time, GameServer.EmptyServerCheckFrequency, GameServer.EmptyServerCheckFrequency + Room.Step + 1e-9);
         Assert.False(room.Server.IsServer);
-        room.RunUntilReports(1);
         Assert.Equal(["0"], room.Reports.Summary);
     }
 

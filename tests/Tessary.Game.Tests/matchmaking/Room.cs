@@ -139,6 +139,13 @@ public sealed class Room : IDisposable
         return condition();
     }
 
+    /// <summary>Lets the report a room sends when it starts listening come back, so timings that follow are exact.</summary>
+    public void AwaitListeningReport()
+    {
+        RunUntilReports(1);
+        Assert.True(RunWithoutTimeUntil(() => !Server.IsReporting), "The room's first report was not answered");
+    }
+
     public void RunUntilReports(int count) =>
         Assert.True(RunWithoutTimeUntil(() => Reports.Forms.Count >= count), $"Only {Reports.Forms.Count} report(s) arrived");
 
