@@ -185,6 +185,56 @@ public class RoomTests
         Assert.True(others.IsOk);
     }
 
+    [Fact]
+    public async Task An_account_that_joins_every_room_without_playing_holds_one_seat_only()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        foreach (string creator in new[] { "alice", "bob", "carol" })
+            Assert.True((await (await server.PlayerAsync(creator)).Client.CreateGameRoomAsync(creator, 2, GameType.Basic)).IsOk);
+        (Client hoarder, _) = await server.PlayerAsync("mallory");
+        string[] rooms = (await hoarder.FindGameRoomsAsync()).Success.game_rooms.Select(r => r.id).ToArray();
+
+        for (int round = 0; round < 4; round++)
+        {
+            foreach (string id in rooms)
+                Assert.True((await hoarder.JoinGameRoomAsync(id)).IsOk);
+        }
+
+        JoinGameRoomResponse[] others = await Task.WhenAll(rooms[..2].Select(async (id, i) =>
+            await (await server.PlayerAsync($"guest{i}")).Client.JoinGameRoomAsync(id)));
+        Assert.All(others, j => Assert.True(j.IsOk, j.Error.detail));
+    }
+
+    [Fact]
+    public async Task A_report_with_the_right_ids_from_another_loopback_address_is_refused()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync();
+        (Client host, _) = await server.PlayerAsync("alice");
+        Assert.True((await host.CreateGameRoomAsync("Room", 2, GameType.Basic)).IsOk);
+        string roomId = Assert.Single((await host.FindGameRoomsAsync()).Success.game_rooms).id;
+        string internalId = (await server.RoomArgumentsAsync(roomId))[6];
+        using var forger = new HttpClient(new SocketsHttpHandler { ConnectCallback = FromAddress("127.0.0.2") })
+        {
+            BaseAddress = new Uri($"http://127.0.0.1:{server.Port}/"),
+        };
+
+        using HttpResponseMessage forged = await forger.PostAsync("update_game_room", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["id"] = roomId, ["internal_id"] = internalId, ["num_players"] = "2", ["is_started"] = "True",
+        }));
+
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, forged.StatusCode);
+        Assert.Single((await host.FindGameRoomsAsync()).Success.game_rooms);
+    }
+
+    private static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>> FromAddress(string local) => async (context, cancel) =>
+    {
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Parse(local), 0));
+        await socket.ConnectAsync(context.DnsEndPoint, cancel);
+        return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+    };
+
     /// <summary>Alice creates a room; Bob, who will join it, finds its id.</summary>
     private static async Task<(Client Guest, string RoomId)> OpenRoomAsync(TestMasterServer server, int maxPlayers)
     {
