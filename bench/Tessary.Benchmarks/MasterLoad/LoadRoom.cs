@@ -20,8 +20,8 @@ public sealed class LoadRoom : IDisposable
     public LoadRoom(HeadlessHost host, int number, string transport, ClientConfig master, LatencyLog latencies)
     {
         Name = $"load-{number.ToString(CultureInfo.InvariantCulture)}";
-        Creator = new LoadBot(host, $"creator-{number}", transport, 2 * number + 1, master, latencies);
-        Joiner = new LoadBot(host, $"joiner-{number}", transport, 2 * number + 2, master, latencies);
+        Creator = new LoadBot(host, $"creator_{number}", transport, 2 * number + 1, master, latencies);
+        Joiner = new LoadBot(host, $"joiner_{number}", transport, 2 * number + 2, master, latencies);
     }
 
     public string Name { get; }
