@@ -30,11 +30,19 @@ public sealed partial class NetworkServer
         endpoint.Connections[transportId] = connection;
         connections[id] = connection;
         connectionList = [.. connectionList, connection];
-        if (!endpoint.IsLocal && MaxConnections > 0 && connectionList.Count(c => !c.IsLocal) > MaxConnections)
+        if (endpoint.IsLocal || MaxConnections <= 0 || connectionList.Count(c => !c.IsLocal) <= MaxConnections)
+            return;
+        // Over the cap: a connection that has still not said hello gives way to the new one, so strangers
+        // that connect and stay silent cannot keep players out; with none, the new one is refused.
+        NetConnection? silent = connectionList.FirstOrDefault(c => !c.IsLocal && !c.IsAuthenticated && c != connection);
+        if (silent is not null)
         {
-            Send(connection, new CloseMessage(FullRefusal));
-            Disconnect(connection, $"the server already has {MaxConnections} connections");
+            Drop(silent, "had not said hello when the server was full");
+            return;
         }
+
+        Send(connection, new CloseMessage(FullRefusal));
+        Disconnect(connection, $"the server already has {MaxConnections} connections");
     }
 
     private void OnTransportDisconnected(Endpoint endpoint, int transportId)
