@@ -100,6 +100,7 @@ public class GameServerAdmissionTests
         Assert.True(room.Host.RunUntil(() => room.Lifetime.HasQuit, 60_000));
 
         Assert.InRange(room.Time - endedAt, GameServer.EndedMatchGraceSeconds, GameServer.EndedMatchGraceSeconds + GameServer.ReportGraceSeconds + 0.5);
-        Assert.All([0, 1], i => Assert.Equal(EndGameReason.GameOver, room.BotAt(i)?.EndOfMatch?.endReason ?? EndGameReason.GameOver));
+        Assert.True(room.RunWithoutTimeUntil(() => room.BotManager(0).ClientCloseReason is not null && room.BotManager(1).ClientCloseReason is not null));
+        Assert.All([0, 1], i => Assert.Equal("The match is over and the room has closed.", room.BotManager(i).ClientCloseReason));
     }
 }
