@@ -53,6 +53,7 @@ internal static class ShowcaseRole
         {
             var host = new WindowHost(backend);
             World world = host.CreateWorld("client");
+            ClientAssets.Install(backend, world);
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())
                 world.Scenes.Load(options.Scene!);

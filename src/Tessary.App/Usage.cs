@@ -9,17 +9,23 @@ internal static class Usage
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
+               tessary client --art-gallery PATH | --sound-files DIR
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
-          --width W     window width in pixels
+          --width W     window width in pixels (without --width and --height the window takes
+                        its portrait size from the display)
           --height H    window height in pixels
           --frames N    runs N frames, then exits
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --art-gallery PATH
+                        writes every generated image onto one PNG sheet
+          --sound-files DIR
+                        writes every generated sound as a WAVE file
           --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
