@@ -65,7 +65,7 @@ public class ScrollSnap : UiBehaviour
         return best;
     }
 
-    /// <summary>Eases each item's scale toward its size for its distance from the centre.</summary>
+    /// <summary>Eases each item's scale toward its size for its distance from the centre (one frame's step).</summary>
     public void UpdateItemScales()
     {
         float step = Math.Clamp(World.Clock.DeltaTime * scaleSpeed, 0, 1);
@@ -90,8 +90,10 @@ public class ScrollSnap : UiBehaviour
             }
         }
 
-        scrollRect?.Changed.Add(_ => UpdateItemScales());
     }
+
+    // Every frame rather than only when the content moves, so the scales settle after a snap.
+    protected override void LateUpdate() => UpdateItemScales();
 
     protected override void OnBeginDrag(UiPointer pointer)
     {
