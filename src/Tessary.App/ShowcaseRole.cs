@@ -51,7 +51,7 @@ internal static class ShowcaseRole
 
         using (backend)
         {
-            var host = new WindowHost(backend);
+            var host = new WindowHost(backend) { TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())

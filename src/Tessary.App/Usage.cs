@@ -7,7 +7,7 @@ internal static class Usage
     public const int BadCommandLine = 64;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
@@ -20,6 +20,8 @@ internal static class Usage
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --time-scale X
+                        runs game time X times as fast as the wall clock (0.01 to 100; 1 is real time)
           --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE

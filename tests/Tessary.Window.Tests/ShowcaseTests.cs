@@ -72,6 +72,19 @@ public sealed class ShowcaseTests
         Assert.Contains("drive echo: Hello, Zoë_2", run.Output);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    [InlineData("fast")]
+    [InlineData("1e9")]
+    [InlineData("NaN")]
+    public async Task A_time_scale_out_of_range_or_not_a_number_is_refused_before_a_window_opens(string scale)
+    {
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", scale, "--frames", "1");
+        Assert.Equal(64, run.ExitCode);
+        Assert.Contains($"Bad value for --time-scale: {scale}", run.Errors);
+    }
+
     private static IEnumerable<(string Name, float X, float Y, float W, float H)> Probes(string output)
     {
         foreach (string line in output.Split('\n'))
