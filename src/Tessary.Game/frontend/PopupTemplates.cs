@@ -38,7 +38,8 @@ public static class PopupTemplates
         body.OutlineColor = UiTheme.Outline;
         body.OutlineWidth = 3;
         UiImage stripe = UiBuilder.Panel(body.Rect, "Accent", UiTheme.Accent, 4);
-        stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(size.X * 0.3f, 8), new Vector2(0.5f, 1));
+        // Inside the card, clear of the border and its rounded corners.
+        stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(size.X * 0.22f, 8), new Vector2(0.5f, 1));
         stripe.RaycastTarget = false;
         return body.Rect;
     }
