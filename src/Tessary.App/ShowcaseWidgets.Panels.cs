@@ -23,7 +23,7 @@ internal static partial class ShowcaseWidgets
 
     private static void Feed(UiRect root, List<Action> script)
     {
-        UiImage panel = Framed(AtBottom(Band(root, "Feed", 0, BottomHeight, Margin, 1080 - Margin - HalfWidth)), "Trade Feed", UiTheme.Surface, 28, UiTheme.Outline);
+        UiImage panel = Framed(AtBottom(Band(root, "Feed", 0, BottomHeight, Margin, 1080 - Margin - HalfWidth), BottomMargin), "Trade Feed", UiTheme.Surface, 28, UiTheme.Outline);
         Caption(panel.Rect, "Feed Caption", "LIVE TRADES", 0).Rect.AnchoredPosition = new Vector2(28, -16);
         UiRect rows = UiBuilder.Element(panel.Rect, "Rows");
         rows.Stretch(20, 14, 20, 62);
@@ -44,13 +44,13 @@ internal static partial class ShowcaseWidgets
         });
     }
 
-    /// <summary>Moves a band to the canvas's bottom edge, so taller screens keep the panels at the bottom.</summary>
-    private static UiRect AtBottom(UiRect band)
+    /// <summary>Moves a band to its parent's bottom edge, so taller screens keep it at the bottom.</summary>
+    private static UiRect AtBottom(UiRect band, float bottom)
     {
         band.AnchorMin = Vector2.Zero;
         band.AnchorMax = new Vector2(1, 0);
         band.Pivot = new Vector2(0.5f, 0);
-        band.AnchoredPosition = band.AnchoredPosition with { Y = BottomMargin };
+        band.AnchoredPosition = band.AnchoredPosition with { Y = bottom };
         return band;
     }
 
@@ -72,7 +72,7 @@ internal static partial class ShowcaseWidgets
 
     private static void Reveal(UiRect root)
     {
-        UiImage panel = Framed(AtBottom(Band(root, "Banner", 0, BottomHeight, 1080 - Margin - HalfWidth, Margin)), "Reveal", Color.FromBytes(24, 20, 44), 28, UiTheme.AccentWarm);
+        UiImage panel = Framed(AtBottom(Band(root, "Banner", 0, BottomHeight, 1080 - Margin - HalfWidth, Margin), BottomMargin), "Reveal", Color.FromBytes(24, 20, 44), 28, UiTheme.AccentWarm);
         UiRect stage = UiBuilder.Element(panel.Rect, "Stage");
         stage.Stretch(3, 3, 3, 3);
         stage.Owner.AddComponent<RectClip>();

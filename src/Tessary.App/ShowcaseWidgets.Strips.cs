@@ -29,9 +29,13 @@ internal static partial class ShowcaseWidgets
         ("Cold Storage", "ACTION", 6, 1, "Move 50 % to cold"),
     ];
 
-    private static void Cards(UiRect root, float top, List<Action> script)
+    private const float CardsHeight = 420;
+    private const float MissionsHeight = 400;
+    private const float CoinsHeight = 180;
+
+    private static void Cards(UiRect middle, List<Action> script)
     {
-        UiRect band = Band(root, "Hand", top, 420, 0, 0);
+        UiRect band = Band(middle, "Hand", 0, CardsHeight, 0, 0);
         UiImage viewport = UiBuilder.Panel(band, "Card Strip", Color.Clear, 0);
         viewport.Rect.Stretch();
         viewport.Owner.AddComponent<RectClip>();
@@ -90,9 +94,14 @@ internal static partial class ShowcaseWidgets
         return face.Owner;
     }
 
-    private static void Missions(UiRect root, float top, List<Action> script)
+    private static void Missions(UiRect middle, List<Action> script)
     {
-        UiRect band = Band(root, "Missions", top, 400);
+        // Centred between the cards above and the coins below.
+        UiRect band = Band(middle, "Missions", 0, MissionsHeight);
+        band.AnchorMin = new Vector2(0, 0.5f);
+        band.AnchorMax = new Vector2(1, 0.5f);
+        band.Pivot = new Vector2(0.5f, 0.5f);
+        band.AnchoredPosition = band.AnchoredPosition with { Y = (CoinsHeight - CardsHeight) / 2 };
         Caption(band, "Missions Caption", "DAILY MISSIONS", 0);
         UiImage back = UiBuilder.Panel(band, "Mission Pages", UiTheme.Surface, 28);
         back.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(960, 220), new Vector2(0.5f, 1));
@@ -160,9 +169,9 @@ internal static partial class ShowcaseWidgets
         script.Add(() => strip.ContentsPosition(buttons.Transform.GetChild(1).Owner));
     }
 
-    private static void Coins(UiRect root, float top, List<Action> script)
+    private static void Coins(UiRect middle, List<Action> script)
     {
-        UiRect band = Band(root, "Coins", top, 180, 0, 0);
+        UiRect band = AtBottom(Band(middle, "Coins", 0, CoinsHeight, 0, 0), 0);
         UiText caption = Caption(band, "Coins Caption", "PICK A COIN", 0);
         caption.Rect.AnchoredPosition = new Vector2(Margin, 0);
         UiImage viewport = UiBuilder.Panel(band, "Coin Picker", Color.Clear, 0);

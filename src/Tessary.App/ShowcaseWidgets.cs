@@ -21,9 +21,12 @@ internal static partial class ShowcaseWidgets
         var script = new List<Action>();
         Tabs(root, 200, script);
         Wallet(root, 330, script);
-        Cards(root, 570, script);
-        Missions(root, 1010, script);
-        Coins(root, 1440, script);
+        // The sliding strips share the height between the wallet and the bottom panels, the gaps growing on taller screens.
+        UiRect middle = UiBuilder.Element(root, "Middle");
+        middle.Stretch(0, BottomMargin + BottomHeight + 24, 0, 560);
+        Cards(middle, script);
+        Missions(middle, script);
+        Coins(middle, script);
         Feed(root, script);
         Reveal(root);
         canvas.Owner.AddComponent<StartAction>().Action = () => script.ForEach(a => a());
