@@ -29,6 +29,7 @@ internal sealed record ClientOptions
     /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
     public bool Drive { get; init; }
 
+    /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
     /// <summary>Game time per second of wall time in the window run (0.25 for a slow look at tweens).</summary>

@@ -57,5 +57,7 @@ public sealed class ScreenFixture : IDisposable
             Played.Add(resourceName);
             return true;
         }
+
+        public IAudioVoice? Start(AudioClip clip, bool loop, float volume = 1) => null;
     }
 }

@@ -10,6 +10,12 @@ public partial class Server
     public const double FirstTurnExtraSeconds = 2.0;
     public const float NewRoundCredit = 1000.0f;
 
+    /// <summary>
+    /// A turn's end steps are done and its end is about to be told (the player whose turn ended, none when
+    /// it left): the state every client's copy should hold when that notice reaches it.
+    /// </summary>
+    public event Action<PlayerInfo?>? TurnEnded;
+
     /// <summary>The turn loop: a round's buy/sell phase, then each player's turn in list order.</summary>
     protected virtual IEnumerator RunTurn()
     {
@@ -47,8 +53,13 @@ public partial class Server
         if (!isNewRound)
             return;
         Phase = MatchPhase.BuySell;
+        effectSolver?.CloseTrading();
         foreach (PlayerInfo player in gameState.players)
+        {
             player.isReady = false;
+            player.canBuySell = true;
+        }
+
         gameState.readyPlayers = 0;
         OnNewRound();
         foreach (PlayerInfo player in gameState.players.ToList())
@@ -91,10 +102,15 @@ public partial class Server
             currentPlayerIndex = 0;
         PlayerInfo current = players[currentPlayerIndex];
         Phase = MatchPhase.Turn;
+        effectSolver?.CloseTrading();
         gameState.currentPlayer = current;
         gameState.currentOpponent = FirstOtherPlayer(current);
         gameState.activeTurnPlayerId = current.id;
         current.numTurn++;
+        if (isNewRound)
+            Whale.Open(current);
+        else
+            Whale.Close();
         foreach (GameAction action in Config.properties.turnStartActions)
             ExecuteGameAction(action);
         Guarded(PerformTurnStartStateInitialization, "The turn-start initialisation");
@@ -146,6 +162,8 @@ public partial class Server
     /// <summary>Turn-end actions and hooks, modifier countdown and the notices; <paramref name="ending"/> is none when its player left.</summary>
     private void RunTurnEndSteps(PlayerInfo? ending)
     {
+        Whale.Close();
+        effectSolver?.CloseTrading();
         if (ending is not null)
         {
             foreach (GameAction action in Config.properties.turnEndActions)
@@ -177,6 +195,7 @@ public partial class Server
             }
         }
 
+        TurnEnded?.Invoke(ending);
         foreach (PlayerInfo player in gameState.players.ToList())
             SafeSendToClient(player, new EndTurnMessage { recipientNetId = player.netId, isRecipientTheActivePlayer = player == ending });
     }
