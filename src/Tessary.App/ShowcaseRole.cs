@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
+using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
@@ -53,9 +54,14 @@ internal static class ShowcaseRole
         {
             var host = new WindowHost(backend) { TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
+            world.Clips = new AudioClipLoader(new GameSounds());
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())
+            {
                 world.Scenes.Load(options.Scene!);
+                if (options.Audio)
+                    world.Scenes.Active.Instantiate(GamePresentation.SoundManagerTemplate); // the menu buttons' clicks
+            }
 
             int frames = options.Frames ?? 3;
             if (options.Drive)
