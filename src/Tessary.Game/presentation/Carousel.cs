@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Scene;
+using Tessary.Engine.Scheduling;
 using Tessary.Engine.UI;
 
 namespace Tessary;
@@ -31,7 +32,7 @@ public class Carousel : Component
     public float scroll_pos;
     public float[] pos = [0];
     public bool selectedBtn;
-    private Engine.Scheduling.RoutineHandle? moving;
+    private RoutineHandle? moving;
 
     private Transform Pages => pages ?? Transform;
 
