@@ -13,7 +13,7 @@ namespace Tessary.App;
 /// The client's showcase: one named scene in a portrait window (540 by 1080 unless a size is given), run for
 /// a number of frames and saved as a PNG. With --drive it clicks "PRESS ME" and types into "Nickname"
 /// through the window's own input path first. Every control's screen rectangle is printed as
-/// "probe NAME x y width height" (pixels, y up).
+/// "probe NAME x y width height" (pixels, y up), and the game time run as "clock SECONDS".
 /// </summary>
 internal static class ShowcaseRole
 {
@@ -75,6 +75,7 @@ internal static class ShowcaseRole
             host.Step();
             host.Step();
             Probe(world);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"clock {world.Clock.Time:0.###}"));
 
             if (options.ScreenshotPath is string wanted && host.LastScreenshot != wanted)
             {

@@ -72,6 +72,17 @@ public sealed class ShowcaseTests
         Assert.Contains("drive echo: Hello, Zoë_2", run.Output);
     }
 
+    [WindowFact]
+    public async Task The_time_scale_runs_game_time_slower_or_faster_than_the_wall()
+    {
+        // Ten frames paced at 60 a second take at least 0.15 s of wall time, and the whole run well under a minute.
+        AppProcess.Result fast = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", "50", "--frames", "10", "--no-audio");
+        AppProcess.Result slow = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", "0.01", "--frames", "10", "--no-audio");
+        Assert.True(fast.ExitCode == 0 && slow.ExitCode == 0, $"{fast.Errors}\n{slow.Errors}");
+        Assert.True(Clock(fast.Output) >= 5, fast.Output);
+        Assert.True(Clock(slow.Output) < 0.5, slow.Output);
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("-2")]
@@ -84,6 +95,9 @@ public sealed class ShowcaseTests
         Assert.Equal(64, run.ExitCode);
         Assert.Contains($"Bad value for --time-scale: {scale}", run.Errors);
     }
+
+    private static double Clock(string output) =>
+        double.Parse(output.Split('\n').Select(l => l.Trim()).Last(l => l.StartsWith("clock ", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
 
     private static IEnumerable<(string Name, float X, float Y, float W, float H)> Probes(string output)
     {
