@@ -26,7 +26,8 @@ internal static class Usage
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show
-          --drive       clicks and types through the window's input on the controls scene and prints what it saw
+          --drive       clicks, swipes and types through the window's input on the controls or widgets scene
+                        and prints what it saw
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;

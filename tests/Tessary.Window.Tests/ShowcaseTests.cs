@@ -73,6 +73,18 @@ public sealed class ShowcaseTests
     }
 
     [WindowFact]
+    public async Task The_driver_works_the_widgets_through_the_window_input_and_each_widget_answers()
+    {
+        // The pointer cannot leave the virtual screen: it must hold the whole 1080-pixel window.
+        AppProcess.Result run = await AppProcess.RunOnScreenAsync("1280x1200", "client", "--scene", "widgets", "--drive", "--frames", "5", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("drive range: 1W", run.Output);
+        Assert.Contains("drive card: Diamond Hands", run.Output); // one card on from the second, however far the swipe went
+        Assert.Contains("drive mission: 3", run.Output);
+        Assert.Contains("drive balance: $12980", run.Output);
+    }
+
+    [WindowFact]
     public async Task The_time_scale_runs_game_time_slower_or_faster_than_the_wall()
     {
         // Ten frames paced at 60 a second take at least 0.15 s of wall time, and the whole run well under a minute.
