@@ -1,6 +1,5 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
-using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
@@ -55,7 +54,7 @@ internal static class ShowcaseRole
         {
             var host = new WindowHost(backend) { TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
-            world.Clips = new AudioClipLoader(new GameSounds());
+            ClientAssets.Install(backend, world);
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())
             {

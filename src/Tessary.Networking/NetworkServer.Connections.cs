@@ -26,7 +26,14 @@ public sealed partial class NetworkServer
             return;
         }
 
-        var connection = new NetConnection(this, id, endpoint.IsLocal, Now) { Endpoint = endpoint, TransportConnectionId = transportId };
+        var connection = new NetConnection(this, id, endpoint.IsLocal, Now)
+        {
+            Endpoint = endpoint,
+            TransportConnectionId = transportId,
+            Requests = endpoint.IsLocal ? null : new RateBucket(RequestLimit, Now),
+        };
+        if (!endpoint.IsLocal)
+            connection.LogLimiter = new ConnectionLog(connection, LogLimit, () => Now);
         endpoint.Connections[transportId] = connection;
         connections[id] = connection;
         connectionList = [.. connectionList, connection];
@@ -44,6 +51,7 @@ public sealed partial class NetworkServer
     private void RemoveConnection(NetConnection connection)
     {
         connection.IsConnected = false;
+        connection.LogLimiter?.Flush(World.Name);
         connection.Endpoint.Connections.Remove(connection.TransportConnectionId);
         connections.Remove(connection.ConnectionId);
         connectionList = [.. connectionList.Where(c => c != connection)];
@@ -59,7 +67,7 @@ public sealed partial class NetworkServer
             return;
         string? refusal = null;
         if ((hello.ProtocolVersion ?? "") != ProtocolVersion)
-            refusal = $"the client runs protocol \"{hello.ProtocolVersion}\", the server \"{ProtocolVersion}\"";
+            refusal = $"the client runs protocol {LogText.Quote(hello.ProtocolVersion)}, the server {LogText.Quote(ProtocolVersion)}";
         else if (!TryAuthenticate(connection, hello.Credential, out refusal))
             refusal ??= "the authenticator refused it";
         if (refusal is not null)
@@ -70,6 +78,8 @@ public sealed partial class NetworkServer
         }
 
         connection.IsAuthenticated = true;
+        // Before the answer, so whatever the client sends once it has it may be full size.
+        connection.Endpoint.Transport.ServerAdmit(connection.TransportConnectionId);
         Send(connection, new HelloResultMessage(true, null));
         Notify(Connected, connection, "connect");
         // Sent even without a scene: it is what tells the client to get ready.
