@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.AccountLoad;
 using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Match;
@@ -21,6 +22,8 @@ public static class Program
             return MatchReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == MasterLoadReport.Command)
             return MasterLoadReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == AccountLoadReport.Command)
+            return AccountLoadReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
