@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Tessary.Benchmarks.MasterLoad;
+using Tessary.Benchmarks.Networking;
 using Trevid.Varnel;
 
 namespace Tessary.Benchmarks.AccountLoad;
@@ -22,12 +23,9 @@ public static class AccountLoadReport
         var listening = new List<double>();
         for (int i = 0; i < 8; i++)
         {
-            using AccountServerProcess probe = AccountServerProcess.Start(Networking.FreePort.Next(), 600_000);
+            using AccountServerProcess probe = AccountServerProcess.Start(BenchPorts.Next(), 600_000);
             if (!probe.WaitUntilListening(TimeSpan.FromSeconds(30)))
-            {
-                Console.Error.WriteLine("The account server did not listen within 30 s.");
-                return 1;
-            }
+                return Fail("the account server did not listen within 30 s");
 
             if (i > 0)
                 listening.Add(probe.ListeningAfter!.Value.TotalMilliseconds);
@@ -36,9 +34,9 @@ public static class AccountLoadReport
         listening.Sort();
         Console.WriteLine($"Account server start to listening: median {listening[listening.Count / 2]:0} ms (min {listening[0]:0}, max {listening[^1]:0}) over {listening.Count} starts");
 
-        using AccountServerProcess server = AccountServerProcess.Start(Networking.FreePort.Next(), 600_000);
+        using AccountServerProcess server = AccountServerProcess.Start(BenchPorts.Next(), 600_000);
         if (!server.WaitUntilListening(TimeSpan.FromSeconds(30)))
-            return 1;
+            return Fail("the account server did not listen within 30 s");
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1000 })
         {
             BaseAddress = new Uri($"http://127.0.0.1:{server.Port}/"),
@@ -101,7 +99,13 @@ public static class AccountLoadReport
         Console.WriteLine($"Requests that do not hash (init, ranking, saved value) during the sign-ins: {otherSorted.Length}, p50 {LatencyLog.Percentile(otherSorted, 50):0.0} ms, p99 {LatencyLog.Percentile(otherSorted, 99):0.0} ms, max {otherSorted[^1]:0.0} ms");
         Console.WriteLine($"Cores used by the server: {(after.OwnSeconds - before.OwnSeconds) / seconds:0.0} of {Environment.ProcessorCount}");
         Console.WriteLine($"Account server resident memory after the load: {Megabytes(server.ResidentBytes())} MB");
-        return failures == 0 ? 0 : 1;
+        return failures == 0 ? 0 : Fail($"{failures} requests failed");
+    }
+
+    private static int Fail(string problem)
+    {
+        Console.Error.WriteLine($"FAILED: {problem}");
+        return 1;
     }
 
     private static long sid = 1_000_000_000;

@@ -35,7 +35,7 @@ public sealed class AccountService(
         if (SignInTicket.LooksLikeTicket(password))
             return await LoginWithTicketAsync(username, password);
         AccountRecord? account = await store.FindAccountAsync(username);
-        if (account is null && options.Value.RegisterOnFirstLogin && password.Length >= options.Value.MinPasswordLength)
+        if (account is null && options.Value.RegisterOnFirstLogin && FieldRules.IsUsername(username) && password.Length >= options.Value.MinPasswordLength)
         {
             PasswordHash hash = await passwordWork.RunAsync(() => hasher.Hash(password));
             account = await store.TryAddAccountAsync(username, "", hash, time.GetUtcNow());

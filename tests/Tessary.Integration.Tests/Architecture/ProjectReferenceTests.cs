@@ -23,7 +23,8 @@ public class ProjectReferenceTests
         { "Tessary.Accounts.Protocol", "Tessary.Game" },
         { "Tessary.AccountServer", "Tessary.Engine" },
         { "Tessary.AccountServer", "Tessary.Game" },
-        { "Tessary.MasterServer", "Tessary.Engine" },
+        { "Tessary.MasterServer", "Tessary.Engine.Raylib" },
+        { "Tessary.AccountServer", "Tessary.Networking" },
         { "Tessary.MasterServer", "Tessary.Game" },
         { "Tessary.ServerSecurity", "Tessary.Engine" },
     };
