@@ -75,6 +75,20 @@ public class AuthorisationTests
     }
 
     [Fact]
+    public async Task A_hash_for_another_subject_is_refused_even_with_the_right_session()
+    {
+        await using TestAccountServer server = await TestAccountServer.StartAsync();
+        Player alice = await server.PlayerAsync("alice");
+        string before = await server.SnapshotAsync();
+
+        WebForm form = server.Form(FormHashParm.None, null, alice.Sid,
+            ("name", "alice"), ("hash", TestAccountServer.Hash("bob")), ("typ", "8"), ("id", alice.Id.ToString(CultureInfo.InvariantCulture)), ("key", "kills"), ("data", "9"));
+
+        Assert.Equal("403 Forbidden", (await server.PostAsync(URLType.DataBase, form)).ToString());
+        Assert.Equal(before, await server.SnapshotAsync());
+    }
+
+    [Fact]
     public async Task A_session_ends_after_12_idle_hours_and_7_days_after_its_sign_in_however_busy()
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync();
