@@ -42,6 +42,18 @@ public class StoreTests
 
     [Theory]
     [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    public async Task Registrations_racing_for_one_name_give_one_account_and_clean_refusals(string kind)
+    {
+        await using Fixture store = await Fixture.CreateAsync(kind);
+
+        CreateOutcome[] outcomes = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => Task.Run(() => store.CreateAsync("alice", "nick" + i, null))));
+
+        Assert.Single(outcomes, o => o.Refusal == CreateRefusal.None);
+        Assert.All(outcomes.Where(o => o.Refusal != CreateRefusal.None), o => Assert.Equal(CreateRefusal.NameTaken, o.Refusal));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
     public async Task Failures_lock_at_the_limit_within_the_window_and_start_over_after_it(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
