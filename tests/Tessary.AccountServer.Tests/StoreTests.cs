@@ -96,8 +96,8 @@ public class StoreTests
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
         long alice = await store.AccountAsync("alice", active: false);
-        await store.Store.AddVerifyTokenAsync(alice, [1, 2, 3], Now.AddHours(24));
-        await store.Store.AddVerifyTokenAsync(alice, [4, 5, 6], Now.AddHours(1));
+        await store.Store.AddVerifyTokenAsync(alice, [1, 2, 3], Now.AddHours(24), Now);
+        await store.Store.AddVerifyTokenAsync(alice, [4, 5, 6], Now.AddHours(1), Now);
 
         Assert.Null(await store.Store.UseVerifyTokenAsync([4, 5, 6], Now.AddHours(1)));
         Assert.Equal(0, (await store.Store.FindAccountAsync(alice))!.Active);
