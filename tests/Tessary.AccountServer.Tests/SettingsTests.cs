@@ -70,4 +70,18 @@ public class SettingsTests
         Assert.Contains("\"db_table\":true", answer.Body, StringComparison.Ordinal);
         Assert.DoesNotContain(TestAccountServer.Secret, answer.Body, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task Outside_set_up_mode_the_diagnostic_answers_an_admin_session_only()
+    {
+        await using TestAccountServer server = await TestAccountServer.StartAsync();
+        Player admin = await server.PlayerWithRoleAsync("boss", "admin");
+        Player moderator = await server.PlayerWithRoleAsync("mod", "moderator");
+
+        Answer anyone = await server.PostAsync(URLType.Creator, TestAccountServer.Plain(("type", "6")));
+        Answer byModerator = await server.PostAsync(URLType.Creator, TestAccountServer.Plain(("type", "6"), ("sid", moderator.Sid)));
+        Answer byAdmin = await server.PostAsync(URLType.Creator, TestAccountServer.Plain(("type", "6"), ("sid", admin.Sid)));
+
+        Assert.Equal((404, 404, 202), (anyone.Status, byModerator.Status, byAdmin.Status));
+    }
 }
