@@ -102,6 +102,7 @@ public static class AccountServerApp
     /// <summary>Lists that have no entries take the shipped defaults (a list in settings would add to, not replace, a default).</summary>
     private static void Defaults(AccountServerOptions options)
     {
+        options.TrustedProxies.RemoveAll(string.IsNullOrWhiteSpace);
         if (options.Roles.Count == 0)
         {
             options.Roles =

@@ -29,6 +29,20 @@ public class SignInTests
     }
 
     [Fact]
+    public async Task A_hash_made_with_fewer_iterations_is_renewed_at_the_next_sign_in()
+    {
+        await using TestAccountServer server = await TestAccountServer.StartAsync();
+        Player alice = await server.PlayerAsync("alice");
+        var weak = new Tessary.ServerSecurity.Passwords.PasswordHasher(500).Hash(alice.Password);
+        await server.Store.UpdatePasswordAsync(alice.Id, Tessary.ServerSecurity.Passwords.PasswordHashText.Format(weak));
+
+        Assert.StartsWith("success", (await server.LoginAsync("alice", alice.Password, TestAccountServer.NewSid())).Body);
+
+        Assert.StartsWith("pbkdf2-sha256$1000$", (await server.Store.FindAccountAsync(alice.Id))!.PasswordHash);
+        Assert.StartsWith("success", (await server.LoginAsync("alice", alice.Password, TestAccountServer.NewSid())).Body);
+    }
+
+    [Fact]
     public async Task Wrong_name_and_wrong_password_answer_alike()
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync();

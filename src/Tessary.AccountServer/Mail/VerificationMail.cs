@@ -13,7 +13,7 @@ public sealed class VerificationMail(AccountStore store, IMailSender mail, IServ
     public async Task<bool> SendAsync(long accountId, string email)
     {
         string token = SecretTokens.NewVerifyToken();
-        await store.AddVerifyTokenAsync(accountId, SecretTokens.Hash(token), time.GetUtcNow() + options.Value.VerifyTokenLifetime);
+        await store.AddVerifyTokenAsync(accountId, SecretTokens.Hash(token), time.GetUtcNow() + options.Value.VerifyTokenLifetime, time.GetUtcNow());
         string link = $"{BaseUrl()}{options.Value.PathBase}/verify?token={token}";
         return await mail.SendAsync(email, "Verification", $"Please verify your e-mail address by opening this link:\n{link}");
     }

@@ -23,6 +23,9 @@ public sealed class DataBaseScript(
 {
     private const string Insufficient = "insufficient";
 
+    /// <summary>Keeps text as it is (no \u escapes): meta is answered as plain text, never put into a page.</summary>
+    private static readonly JsonSerializerOptions Compact = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly AccountServerOptions settings = options.Value;
 
     public URLType Kind => URLType.DataBase;
@@ -167,7 +170,7 @@ public sealed class DataBaseScript(
         try
         {
             using JsonDocument document = JsonDocument.Parse(value);
-            return JsonSerializer.Serialize(document.RootElement);
+            return JsonSerializer.Serialize(document.RootElement, Compact);
         }
         catch (JsonException)
         {

@@ -9,8 +9,28 @@ public abstract partial class AccountStore
         "id, name, nick, password_hash, email, active, status, kills, deaths, score, playtime, meta, friends, clan, " +
         "clan_invitations, purchases, ip, auth_type, user_date, last_login";
 
-    /// <summary>Creates the account and its coins, checking name, then nick, then e-mail (when unique) in one transaction.</summary>
-    public Task<CreateOutcome> CreateAccountAsync(NewAccount account, bool uniqueEmail, DateTimeOffset now) => WriteAsync(async (c, t) =>
+    /// <summary>
+    /// Creates the account and its coins, checking name, then nick, then e-mail (when unique) in one
+    /// transaction. Two registrations racing for one name or nick meet the unique index: the loser is
+    /// answered as if it had checked after the winner.
+    /// </summary>
+    public async Task<CreateOutcome> CreateAccountAsync(NewAccount account, bool uniqueEmail, DateTimeOffset now)
+    {
+        try
+        {
+            return await TryCreateAccountAsync(account, uniqueEmail, now);
+        }
+        catch (System.Data.Common.DbException)
+        {
+            if (await FindAccountByNameAsync(account.Name) is not null)
+                return new CreateOutcome(0, CreateRefusal.NameTaken);
+            if (await FindAccountByNickAsync(account.Nick) is not null)
+                return new CreateOutcome(0, CreateRefusal.NickTaken);
+            throw;
+        }
+    }
+
+    private Task<CreateOutcome> TryCreateAccountAsync(NewAccount account, bool uniqueEmail, DateTimeOffset now) => WriteAsync(async (c, t) =>
     {
         string? emailNorm = account.Email is null ? null : Names.Normalise(account.Email);
         if (await c.ExecuteScalarAsync<long?>("SELECT id FROM accounts WHERE name_norm = @n", new { n = Names.Normalise(account.Name) }, t) is not null)

@@ -18,9 +18,14 @@ public abstract partial class AccountStore
 
     public Task DeleteResetKeyAsync(long accountId) => ExecuteAsync("DELETE FROM reset_keys WHERE account_id = @accountId", new { accountId });
 
-    public Task AddVerifyTokenAsync(long accountId, byte[] tokenHash, DateTimeOffset expires) => ExecuteAsync(
-        "INSERT INTO verify_tokens (token_hash, account_id, expires) VALUES (@tokenHash, @accountId, @expires)",
-        new { tokenHash, accountId, expires = expires.ToUnixTimeMilliseconds() });
+    /// <summary>Adds a token (only its hash) and drops the tokens that have expired meanwhile.</summary>
+    public Task AddVerifyTokenAsync(long accountId, byte[] tokenHash, DateTimeOffset expires, DateTimeOffset now) => WriteAsync(async (c, t) =>
+    {
+        await c.ExecuteAsync("DELETE FROM verify_tokens WHERE expires <= @now", new { now = now.ToUnixTimeMilliseconds() }, t);
+        return await c.ExecuteAsync(
+            "INSERT INTO verify_tokens (token_hash, account_id, expires) VALUES (@tokenHash, @accountId, @expires)",
+            new { tokenHash, accountId, expires = expires.ToUnixTimeMilliseconds() }, t);
+    });
 
     /// <summary>Uses up a verification token: the account it activates, or null when it is unknown or expired.</summary>
     public Task<long?> UseVerifyTokenAsync(byte[] tokenHash, DateTimeOffset now) => WriteAsync(async (c, t) =>
@@ -53,6 +58,9 @@ public abstract partial class AccountStore
             windowStart = at;
         }
 
+        // Counts whose window and lock are both over say nothing any more.
+        await c.ExecuteAsync("DELETE FROM login_failures WHERE window_start < @stale AND locked_until < @at AND scope <> @scope",
+            new { stale = at - (long)window.TotalMilliseconds, at, scope }, t);
         return await c.ExecuteAsync(
             "INSERT INTO login_failures (scope, count, window_start, locked_until) VALUES (@scope, @count, @windowStart, @lockedUntil) " +
             "ON CONFLICT (scope) DO UPDATE SET count = excluded.count, window_start = excluded.window_start, locked_until = excluded.locked_until",

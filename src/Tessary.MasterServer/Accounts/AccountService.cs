@@ -72,7 +72,8 @@ public sealed class AccountService(
 
     /// <summary>
     /// A login whose password field holds an account-server ticket: signed with our key, unexpired and for
-    /// this name. The first valid ticket of a name creates its player record, which no password opens.
+    /// this name. The first valid ticket of a name creates its player record, which no password opens; a
+    /// player who registered here (always with an e-mail address) is never signed in by a ticket.
     /// </summary>
     private async Task<string> LoginWithTicketAsync(string username, string ticket)
     {
@@ -84,6 +85,13 @@ public sealed class AccountService(
         }
 
         AccountRecord? account = await store.FindAccountAsync(username);
+        if (account is not null && account.Email.Length > 0)
+        {
+            // Registered here with an e-mail address and a password: that player's, not the account server's.
+            log.LogWarning("Login refused for player {Username}: a sign-in ticket for a player who registered with a password", username);
+            throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
+        }
+
         if (account is null)
         {
             var unusable = new PasswordHash(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32), options.Value.Pbkdf2Iterations);

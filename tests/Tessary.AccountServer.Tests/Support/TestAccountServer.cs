@@ -48,7 +48,8 @@ public sealed class TestAccountServer : IAsyncDisposable
     /// <summary>The encoder of secure fields; replaced by tests that switch field encryption on.</summary>
     public SecureFieldEncoder Encoder { get; set; } = SecureFieldEncoder.Plain;
 
-    public static async Task<TestAccountServer> StartAsync(string store = TestStores.Sqlite, IDictionary<string, string?>? settings = null)
+    public static async Task<TestAccountServer> StartAsync(
+        string store = TestStores.Sqlite, IDictionary<string, string?>? settings = null, Action<IServiceCollection>? services = null)
     {
         string folder = Directory.CreateTempSubdirectory("tessary-accounts-").FullName;
         (string connection, Func<Task> drop) = await TestStores.CreateEmptyAsync(store, folder);
@@ -74,6 +75,7 @@ public sealed class TestAccountServer : IAsyncDisposable
         {
             builder.Configuration.AddInMemoryCollection(values);
             builder.Services.AddSingleton<TimeProvider>(time);
+            services?.Invoke(builder.Services);
             builder.Logging.ClearProviders().AddProvider(log).SetMinimumLevel(LogLevel.Debug);
         });
         await app.StartAsync();

@@ -54,6 +54,19 @@ public class TicketLoginTests
     }
 
     [Fact]
+    public async Task A_ticket_never_signs_in_a_player_who_registered_here_with_a_password()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(settings: WithKey);
+        (Client client, _) = await server.PlayerAsync("alice");
+
+        LoginResponse ticket = await client.LoginAsync("alice", SignInTicket.FromSetting(Key).Issue("alice", server.Time.GetUtcNow().AddMinutes(2)));
+        LoginResponse password = await client.LoginAsync("alice", "correct horse");
+
+        Assert.Equal((false, 401), (ticket.IsOk, ticket.Error.status));
+        Assert.True(password.IsOk);
+    }
+
+    [Fact]
     public async Task Without_a_signing_key_no_ticket_signs_in()
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();
