@@ -1,6 +1,7 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Tessary.MasterServer.Accounts;
@@ -35,10 +36,11 @@ public static class MasterServerApp
 
         builder.Services.AddRateLimiter(limiter =>
         {
-            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, AccountAttemptPartition);
-            limiter.OnRejected = (rejected, _) => new ValueTask(
-                new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
-                    .ToResult().ExecuteAsync(rejected.HttpContext));
+            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, context => AddressPartition(
+                context, o => (o.AccountAttemptsPerWindow, o.AccountAttemptWindow)));
+            limiter.AddPolicy(MasterServerEndpoints.RoomRequests, context => AddressPartition(
+                context, o => (o.RoomRequestsPerWindow, o.RoomRequestWindow)));
+            limiter.OnRejected = (rejected, _) => new ValueTask(TooMany(rejected.HttpContext).ToResult().ExecuteAsync(rejected.HttpContext));
         });
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IAccountStore>(services => CreateStore(services.GetRequiredService<IOptions<MasterServerOptions>>().Value));
@@ -83,20 +85,25 @@ public static class MasterServerApp
         return app;
     }
 
-    /// <summary>One fixed window of login and registration attempts per remote address.</summary>
-    private static RateLimitPartition<string> AccountAttemptPartition(HttpContext context)
+    /// <summary>One fixed window of requests per remote address, with the limit and window the settings give.</summary>
+    private static RateLimitPartition<string> AddressPartition(HttpContext context, Func<MasterServerOptions, (int Limit, TimeSpan Window)> limit)
     {
-        MasterServerOptions options = context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value;
+        (int permits, TimeSpan window) = limit(context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value);
         string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (options.AccountAttemptsPerWindow == 0)
+        if (permits == 0)
             return RateLimitPartition.GetNoLimiter(address);
         return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
         {
-            PermitLimit = options.AccountAttemptsPerWindow,
-            Window = options.AccountAttemptWindow,
+            PermitLimit = permits,
+            Window = window,
             QueueLimit = 0,
         });
     }
+
+    private static ApiError TooMany(HttpContext context) =>
+        context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == MasterServerEndpoints.RoomRequests
+            ? new ApiError("Too many requests", "Too many requests. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
+            : new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests);
 
     private static IAccountStore CreateStore(MasterServerOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)

@@ -34,6 +34,14 @@ public sealed class MasterServerOptions
 
     public TimeSpan AccountAttemptWindow { get; set; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>
+    /// Room requests (create, find, join) one address may make per <see cref="RoomRequestWindow"/>; 0 turns
+    /// the limit off. The game servers' reports are not counted.
+    /// </summary>
+    public int RoomRequestsPerWindow { get; set; } = 120;
+
+    public TimeSpan RoomRequestWindow { get; set; } = TimeSpan.FromMinutes(1);
+
     public RoomOptions Rooms { get; set; } = new();
 
     public IEnumerable<string> Problems()
@@ -44,6 +52,8 @@ public sealed class MasterServerOptions
             yield return "MasterServer:TokenLifetime must be positive";
         if (AccountAttemptsPerWindow < 0 || AccountAttemptWindow <= TimeSpan.Zero)
             yield return "MasterServer:AccountAttemptsPerWindow must not be negative and AccountAttemptWindow must be positive";
+        if (RoomRequestsPerWindow < 0 || RoomRequestWindow <= TimeSpan.Zero)
+            yield return "MasterServer:RoomRequestsPerWindow must not be negative and RoomRequestWindow must be positive";
         if (MinPasswordLength is < 1 or > 128)
             yield return "MasterServer:MinPasswordLength must be in 1..128";
         if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString))
