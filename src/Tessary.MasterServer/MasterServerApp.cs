@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -107,16 +108,22 @@ public static class MasterServerApp
 
     private static IAccountStore CreateStore(MasterServerOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteAccountStore(options.SqliteConnectionString)
+            ? new SqliteAccountStore(options.EffectiveSqliteConnectionString())
             : new PostgresAccountStore(options.PostgresConnectionString);
 
     private static void LogStartup(WebApplication app)
     {
         MasterServerOptions options = app.Services.GetRequiredService<IOptions<MasterServerOptions>>().Value;
-        if (string.IsNullOrWhiteSpace(options.Rooms.GameServerPath))
-            app.Logger.LogWarning("MasterServer:Rooms:GameServerPath is not set: creating rooms will be refused");
-        app.Logger.LogInformation("Account store: {Store}",
-            string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? "SQLite" : "PostgreSQL");
+        if (string.IsNullOrWhiteSpace(options.PostgresConnectionString))
+        {
+            // The file only: a SQLite connection string may carry a password.
+            string file = new SqliteConnectionStringBuilder(options.EffectiveSqliteConnectionString()).DataSource;
+            app.Logger.LogInformation("Account store: SQLite {File}", Path.GetFullPath(file));
+        }
+        else
+        {
+            app.Logger.LogInformation("Account store: PostgreSQL");
+        }
     }
 
     private static async Task WriteFault(HttpContext context)

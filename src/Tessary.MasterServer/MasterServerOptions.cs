@@ -11,8 +11,11 @@ public sealed class MasterServerOptions
     /// <summary>Selects the PostgreSQL store when set; it carries the database password, so it is never logged.</summary>
     public string? PostgresConnectionString { get; set; }
 
-    /// <summary>The embedded store, used when no PostgreSQL connection string is set.</summary>
-    public string SqliteConnectionString { get; set; } = "Data Source=tessary-master.db";
+    /// <summary>
+    /// The embedded store, used when no PostgreSQL connection string is set; unset, the file
+    /// <see cref="DefaultSqliteFile"/> under the user's data folder.
+    /// </summary>
+    public string? SqliteConnectionString { get; set; }
 
     public int Pbkdf2Iterations { get; set; } = 600_000;
 
@@ -56,9 +59,26 @@ public sealed class MasterServerOptions
             yield return "MasterServer:RoomRequestsPerWindow must not be negative and RoomRequestWindow must be positive";
         if (MinPasswordLength is < 1 or > 128)
             yield return "MasterServer:MinPasswordLength must be in 1..128";
-        if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString))
-            yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set";
+        if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString) && DefaultSqliteFile() is null)
+            yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set (this user has no data folder)";
         foreach (string problem in Rooms.Problems())
             yield return problem;
+    }
+
+    /// <summary>The SQLite connection string in force: the setting, else the default file (its folder made).</summary>
+    public string EffectiveSqliteConnectionString()
+    {
+        if (!string.IsNullOrWhiteSpace(SqliteConnectionString))
+            return SqliteConnectionString;
+        string file = DefaultSqliteFile() ?? throw new InvalidOperationException("This user has no data folder.");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        return $"Data Source={file}";
+    }
+
+    /// <summary>"Tessary/master.db" under the user's data folder (~/.local/share on Linux); null when there is none.</summary>
+    public static string? DefaultSqliteFile()
+    {
+        string data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrEmpty(data) ? null : Path.Combine(data, "Tessary", "master.db");
     }
 }

@@ -3,7 +3,7 @@ namespace Tessary.MasterServer;
 /// <summary>The settings of "MasterServer:Rooms": how rooms are started and where players reach them.</summary>
 public sealed class RoomOptions
 {
-    /// <summary>The game-server executable; rooms cannot be created while it is unset.</summary>
+    /// <summary>The game-server executable; unset, the one built beside the master server (<see cref="Rooms.GameServerProgram"/>).</summary>
     public string? GameServerPath { get; set; }
 
     /// <summary>Arguments put before the room's own (port, room id, internal id, game type), e.g. a program file.</summary>
