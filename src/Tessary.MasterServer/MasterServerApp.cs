@@ -29,6 +29,8 @@ public static class MasterServerApp
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
         });
+        // A failed start is told in one line by the program itself, not as this logger's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.Services.Configure<FormOptions>(FormFields.Limit);
         builder.Services.AddOptions<MasterServerOptions>()
             .Bind(builder.Configuration.GetSection(MasterServerOptions.Section))

@@ -50,15 +50,15 @@ public sealed class MasterServerOptions
     public IEnumerable<string> Problems()
     {
         if (Pbkdf2Iterations < 100_000)
-            yield return "MasterServer:Pbkdf2Iterations must be at least 100000";
+            yield return $"MasterServer:Pbkdf2Iterations must be at least 100000, not {Pbkdf2Iterations}";
         if (TokenLifetime <= TimeSpan.Zero)
-            yield return "MasterServer:TokenLifetime must be positive";
+            yield return $"MasterServer:TokenLifetime must be positive, not {TokenLifetime}";
         if (AccountAttemptsPerWindow < 0 || AccountAttemptWindow <= TimeSpan.Zero)
             yield return "MasterServer:AccountAttemptsPerWindow must not be negative and AccountAttemptWindow must be positive";
         if (RoomRequestsPerWindow < 0 || RoomRequestWindow <= TimeSpan.Zero)
             yield return "MasterServer:RoomRequestsPerWindow must not be negative and RoomRequestWindow must be positive";
         if (MinPasswordLength is < 1 or > 128)
-            yield return "MasterServer:MinPasswordLength must be in 1..128";
+            yield return $"MasterServer:MinPasswordLength must be in 1..128, not {MinPasswordLength}";
         if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString) && DefaultSqliteFile() is null)
             yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set (this user has no data folder)";
         foreach (string problem in Rooms.Problems())

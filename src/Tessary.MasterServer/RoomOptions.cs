@@ -30,12 +30,12 @@ public sealed class RoomOptions
     public IEnumerable<string> Problems()
     {
         if (PortRangeStart is < 1 or > 65535 || PortRangeEnd is < 1 or > 65535 || PortRangeEnd < PortRangeStart)
-            yield return "MasterServer:Rooms:PortRangeStart..PortRangeEnd must be a range within 1..65535";
+            yield return $"MasterServer:Rooms:PortRangeStart..PortRangeEnd must be a range within 1..65535, not {PortRangeStart}..{PortRangeEnd}";
         if (string.IsNullOrWhiteSpace(PublicAddress) || PublicAddress.Contains("://", StringComparison.Ordinal))
-            yield return "MasterServer:Rooms:PublicAddress must be a bare host name or address";
+            yield return $"MasterServer:Rooms:PublicAddress must be a bare host name or address, not \"{PublicAddress}\"";
         if (SeatReservation < TimeSpan.Zero)
-            yield return "MasterServer:Rooms:SeatReservation must not be negative";
+            yield return $"MasterServer:Rooms:SeatReservation must not be negative, not {SeatReservation}";
         if (MaxRoomsPerAccount < 1)
-            yield return "MasterServer:Rooms:MaxRoomsPerAccount must be at least 1";
+            yield return $"MasterServer:Rooms:MaxRoomsPerAccount must be at least 1, not {MaxRoomsPerAccount}";
     }
 }
