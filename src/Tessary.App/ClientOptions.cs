@@ -7,6 +7,9 @@ internal sealed record ClientOptions
 {
     private const int MaxWindowSide = 16384;
 
+    /// <summary>The options that take a value, so a missing value is told apart from an unknown option.</summary>
+    private static readonly string[] ValueOptions = ["--width", "--height", "--frames", "--screenshot"];
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -34,7 +37,7 @@ internal sealed record ClientOptions
 
             if (i + 1 >= args.Count)
             {
-                problem = name.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value." : $"Unknown option: {name}";
+                problem = ValueOptions.Contains(name) ? $"{name} needs a value." : $"Unknown option: {name}";
                 return null;
             }
 
