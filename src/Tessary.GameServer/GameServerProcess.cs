@@ -15,6 +15,13 @@ public static class GameServerProcess
     /// <param name="arguments">The arguments after the program's name.</param>
     public static int Run(string[] arguments, Func<string, string?> environment)
     {
+        if (arguments is ["--help"] or ["-h"])
+        {
+            Console.Out.WriteLine(GameServerCommandLine.Usage);
+            Console.Out.WriteLine(ExitCodes.Summary);
+            return ExitCodes.Normal;
+        }
+
         GameServerSettings? settings = GameServerSettings.Load(
             Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);
         if (settings is null)
