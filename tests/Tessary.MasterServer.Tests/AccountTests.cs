@@ -7,7 +7,8 @@ namespace Tessary.MasterServer.Tests;
 public class AccountTests
 {
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task A_registered_player_logs_in_and_wrong_logins_are_refused_alike(string store)
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync(store);
