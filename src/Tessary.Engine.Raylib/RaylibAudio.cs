@@ -21,6 +21,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (openDevice)
         {
+            AlsaErrors.Silence();
             InitAudioDevice();
             IsAvailable = IsAudioDeviceReady();
         }
