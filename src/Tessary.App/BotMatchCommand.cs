@@ -82,12 +82,14 @@ public static class BotMatchCommand
     {
         private static readonly string[] Story = ["Match", "Bot:", "Player "];
 
+        private readonly ConsoleLogSink problems = new();
+
         public void Write(LogLevel level, string source, string message)
         {
             if (level >= LogLevel.Warning)
-                Console.Error.WriteLine($"[{level}] [{source}] {message}");
+                problems.Write(level, source, message);
             else if (Story.Any(s => message.StartsWith(s, StringComparison.Ordinal)))
-                Console.WriteLine($"[{source}] {message}");
+                Console.WriteLine($"[{source}] {RichText.Strip(message)}");
         }
     }
 }

@@ -6,6 +6,9 @@ internal static class Usage
     /// <summary>Exit code of a command line that cannot be used.</summary>
     public const int BadCommandLine = 64;
 
+    /// <summary>Exit code of a setting that cannot be used (<see cref="Engine.Diagnostics.LogLevelSetting"/>).</summary>
+    public const int BadSettings = 78;
+
     /// <summary>Exit code of a port that cannot be listened on (most often: it is in use).</summary>
     public const int CannotListen = 69;
 
@@ -30,7 +33,9 @@ internal static class Usage
                         (--room join), plays it and leaves; --transport must be the rooms' own
           bot-match     plays a whole match between two bots in this process and prints it
 
-        exit codes: 0 done, 1 the match was not played, 64 bad command line, 69 the port is in use
+        settings: TESSARY_LOG_LEVEL=info|warn|error, the lowest level logged (on stderr)
+        exit codes: 0 done, 1 the match was not played, 64 bad command line, 69 the port is in use,
+                    78 unusable settings
         """;
 
     public static int Print()

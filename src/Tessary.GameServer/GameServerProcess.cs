@@ -22,6 +22,14 @@ public static class GameServerProcess
             return ExitCodes.Normal;
         }
 
+        if (!LogLevelSetting.TryRead(environment, out LogLevel level, out string levelProblem))
+        {
+            Console.Error.WriteLine($"error: {levelProblem}");
+            return ExitCodes.Configuration;
+        }
+
+        if (Log.DefaultSink is ConsoleLogSink console)
+            console.MinimumLevel = level;
         GameServerSettings? settings = GameServerSettings.Load(
             Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);
         if (settings is null)

@@ -1,12 +1,14 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Console;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Tessary.MasterServer.Accounts;
 using Tessary.MasterServer.Api;
+using Tessary.MasterServer.Logging;
 using Tessary.MasterServer.Rooms;
 using Tessary.MasterServer.Store;
 
@@ -30,6 +32,15 @@ public static class MasterServerApp
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
         });
+        // The programs' shared log form, every level on stderr; TESSARY_LOG_LEVEL sets the level as it does for the others.
+        builder.Logging.AddConsoleFormatter<LineLogFormatter, ConsoleFormatterOptions>();
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            console.FormatterName = LineLogFormatter.FormatterName;
+            console.LogToStandardErrorThreshold = LogLevel.Trace;
+        });
+        if (LogLevelVariable.Read(Environment.GetEnvironmentVariable) is { } level)
+            builder.Configuration.AddInMemoryCollection([new("Logging:LogLevel:Default", level.ToString())]);
         // A failed start is told in one line by the program itself, not as this logger's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.Services.Configure<FormOptions>(FormFields.Limit);

@@ -48,6 +48,10 @@ public static class MasterServerProgram
         {
             return Fail(Configuration, $"unusable settings: {e.Message}");
         }
+        catch (FormatException e)
+        {
+            return Fail(Configuration, $"unusable settings: {e.Message}");
+        }
         catch (IOException e) when (e.InnerException is AddressInUseException)
         {
             return Fail(CannotListen, $"cannot listen: {e.Message}");

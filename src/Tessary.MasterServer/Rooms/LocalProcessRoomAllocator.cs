@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Options;
+using Tessary.MasterServer.Logging;
 
 namespace Tessary.MasterServer.Rooms;
 
@@ -137,8 +138,10 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
 
     private void Forward(string roomId, string? line)
     {
-        if (!string.IsNullOrEmpty(line))
-            log.LogInformation("Room {RoomId}: {Line}", roomId, line);
+        if (string.IsNullOrEmpty(line))
+            return;
+        (LogLevel level, string text) = RoomOutputLine.Parse(line);
+        log.Log(level, "Room {RoomId}: {Line}", roomId, text);
     }
 
     /// <summary>The next port of the range that no room holds and nothing else listens on (TCP and UDP).</summary>

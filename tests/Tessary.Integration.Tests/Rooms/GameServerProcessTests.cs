@@ -75,7 +75,7 @@ public class GameServerProcessTests
         using var process = ChildProcess.Start(Program, [port.ToString(), "room-1", "secret"], reports.Environment(transport));
 
         Assert.Equal(69, process.WaitForExit(Cap));
-        Assert.Contains(process.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains($"cannot listen on port {port}", StringComparison.Ordinal));
+        Assert.Contains(process.Lines, l => l.Contains(" error [gameserver]", StringComparison.Ordinal) && l.Contains($"cannot listen on port {port}", StringComparison.Ordinal));
         Assert.Empty(reports.Forms);
     }
 
