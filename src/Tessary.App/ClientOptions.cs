@@ -8,7 +8,7 @@ internal sealed record ClientOptions
     private const int MaxWindowSide = 16384;
 
     /// <summary>The options that take a value, so a missing value is told apart from an unknown option.</summary>
-    private static readonly string[] ValueOptions = ["--width", "--height", "--frames", "--screenshot"];
+    private static readonly string[] ValueOptions = ["--width", "--height", "--scene", "--fixture", "--frames", "--screenshot"];
 
     public int Width { get; init; } = 1280;
 
@@ -20,6 +20,18 @@ internal sealed record ClientOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Audio { get; init; } = true;
+
+    /// <summary>A showcase scene to build instead of the game (see <see cref="ShowcaseScenes"/>).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A JSON file of element names and the texts they show in the showcase scene.</summary>
+    public string? FixturePath { get; init; }
+
+    /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
+    public bool Drive { get; init; }
+
+    /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>Reads the options; on a problem returns null and says what is wrong.</summary>
     public static ClientOptions? Parse(IReadOnlyList<string> args, out string problem)
@@ -35,6 +47,12 @@ internal sealed record ClientOptions
                 continue;
             }
 
+            if (name == "--drive")
+            {
+                options = options with { Drive = true };
+                continue;
+            }
+
             if (i + 1 >= args.Count)
             {
                 problem = ValueOptions.Contains(name) ? $"{name} needs a value." : $"Unknown option: {name}";
@@ -45,10 +63,19 @@ internal sealed record ClientOptions
             switch (name)
             {
                 case "--width" when TryCount(value, MaxWindowSide, out int width):
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height" when TryCount(value, MaxWindowSide, out int height):
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
+                    break;
+                case "--scene" when ShowcaseScenes.Names.Contains(value):
+                    options = options with { Scene = value };
+                    break;
+                case "--scene":
+                    problem = $"Unknown scene: {value} (known: {string.Join(", ", ShowcaseScenes.Names)})";
+                    return null;
+                case "--fixture":
+                    options = options with { FixturePath = Path.GetFullPath(value) };
                     break;
                 case "--frames" when TryCount(value, int.MaxValue, out int frames):
                     options = options with { Frames = frames };

@@ -1,3 +1,4 @@
+using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
@@ -9,9 +10,14 @@ internal static class ClientRole
 {
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count == 2 && args[0] == "--art-gallery")
+            return ArtGalleryCommand.Run(args[1]);
+
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
             return Usage.Fail(problem);
+        if (options.Scene is not null)
+            return ShowcaseRole.Run(options);
 
         RaylibBackend backend;
         try
@@ -32,10 +38,15 @@ internal static class ClientRole
         using (backend)
         {
             var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
+            backend.Textures.Source = new GameArt(LoadRulesForArt);
             World world = host.CreateWorld("client");
+            world.Clips = new AudioClipLoader(new GameSounds());
+            if (options.SizeGiven)
+                world.Display = null;
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
             using (world.Enter())
                 world.Scenes.Load(WindowTestScene.Name);
+            GamePresentation.CreateRegistries(world);
 
             host.Run();
 
@@ -47,5 +58,20 @@ internal static class ClientRole
         }
 
         return 0;
+    }
+
+    // The card art is drawn from the rules; without them the client still runs, with no card pictures.
+    private static GameConfiguration? LoadRulesForArt()
+    {
+        var rules = new GameConfiguration();
+        try
+        {
+            rules.LoadGameConfigurationAtRuntime();
+            return rules;
+        }
+        catch (RulesDataException)
+        {
+            return null;
+        }
     }
 }

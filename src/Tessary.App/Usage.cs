@@ -14,6 +14,7 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+               tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot --master URL --user NAME --password PASSWORD --room create|join
                            [--email ADDRESS] [--type basic|advance] [--transport tcp|kcp] [--seed N]
@@ -27,6 +28,11 @@ internal static class Usage
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
+                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
+          --fixture FILE
+                        a JSON object of element names and the texts they show
+          --drive       clicks and types through the window's input on the controls scene and prints what it saw
           bot           a headless bot that joins a match server, plays one match and leaves
           --master URL  the bot goes through the master server (http://127.0.0.1:5080): signs up or
                         logs in, creates a room (--room create) or joins one with a free seat

@@ -26,6 +26,8 @@ internal static class KeyMap
             (Key.Backspace, KeyboardKey.Backspace),
             (Key.Tab, KeyboardKey.Tab),
             (Key.Delete, KeyboardKey.Delete),
+            (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End),
             (Key.Left, KeyboardKey.Left),
             (Key.Right, KeyboardKey.Right),
             (Key.Up, KeyboardKey.Up),

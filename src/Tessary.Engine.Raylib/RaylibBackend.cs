@@ -10,11 +10,18 @@ public sealed class RaylibBackend : IDisposable
     {
         Window = new RaylibWindow(options);
         Font = RaylibFont.Load(options.FontPath);
-        Textures = new RaylibTextureLoader();
+        Images = new GeneratedImages(Font);
+        Textures = new RaylibTextureLoader(Images);
         Renderer = new RaylibRenderer(Textures, Font);
         Input = new RaylibInput();
         Audio = new RaylibAudio(options.Audio);
+        Display = new RaylibDisplay(Window);
     }
+
+    public RaylibDisplay Display { get; }
+
+    /// <summary>Generated images composed with their captions, for the texture loader and image sheets.</summary>
+    public GeneratedImages Images { get; }
 
     public RaylibWindow Window { get; }
 
@@ -35,6 +42,7 @@ public sealed class RaylibBackend : IDisposable
     {
         Audio.Dispose();
         Textures.Dispose();
+        Images.Dispose();
         Font.Dispose();
         Window.Dispose();
     }

@@ -68,13 +68,14 @@ public sealed class RaylibFont : IDisposable
         UnloadFont(Handle);
     }
 
-    // Printable ASCII and Latin-1, plus the punctuation and currency signs the game's texts use.
+    // Printable ASCII, Latin-1 and Latin Extended A and B (nicknames), plus the punctuation and currency
+    // signs the game's texts use.
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++)
             list.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++)
+        for (int c = 0xA0; c <= 0x24F; c++)
             list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BF, 0x2190, 0x2191, 0x2192, 0x2193]);
         return list.ToArray();

@@ -10,7 +10,7 @@ namespace Tessary.Engine.Raylib;
 /// Reads the mouse, keyboard, wheel, touches and typed text. Raylib reports positions with y down from
 /// the top of the window; this is the one place they become the core's y-up pixels.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, Tessary.Engine.UI.IClipboard
 {
     private readonly StringBuilder typed = new();
 
@@ -38,6 +38,10 @@ public sealed class RaylibInput : IInputSource
 
         into.TypedText = ReadTypedText();
     }
+
+    public string GetText() => GetClipboardText_() ?? "";
+
+    public void SetText(string text) => SetClipboardText(text ?? "");
 
     /// <summary>A point in window pixels measured from the top converted to pixels measured from the bottom.</summary>
     public static Vector2 ToYUp(Vector2 yDown, int windowHeight) => new(yDown.X, windowHeight - yDown.Y);

@@ -12,7 +12,7 @@ namespace Tessary.Engine.Raylib;
 /// left. Every shape is drawn with its full world matrix and with back faces kept, so a card turned away
 /// from the viewer (a spin about y, an edge-on flip) still shows.
 /// </summary>
-public sealed unsafe partial class RaylibRenderer : IRenderer
+public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI.ITextMeasurer
 {
     private const int CornerSegments = 12;
 
@@ -39,6 +39,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
 
     public int Height => GetScreenHeight();
 
+    /// <summary>Text widths with the window's font, for the interface's layout.</summary>
+    public float MeasureWidth(string text, float fontSize) => text.Length == 0 || !(fontSize > 0) ? 0 : font.Measure(text, fontSize).X;
+
     /// <summary>Draws the list into the frame begun by the window; call between its begin and end.</summary>
     public void Render(DrawList list)
     {
@@ -64,9 +67,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
                 case DrawKind.Text:
                     DrawText(command);
                     break;
+                case DrawKind.RadialFill:
+                    DrawRadial(command);
+                    break;
+                case DrawKind.ClipStart:
+                    Clip(command.SourceRect);
+                    break;
+                case DrawKind.ClipEnd:
+                    EndClip();
+                    break;
             }
         }
 
+        EndClip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(previousProjection);
     }
@@ -115,6 +128,79 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         Corner(m, max.X, min.Y, uv.Right, uv.Bottom);
         Corner(m, max.X, max.Y, uv.Right, uv.Top);
         EndQuads();
+    }
+
+    private bool clipping;
+
+    // Raylib's scissor counts y down from the top of the window.
+    private void Clip(Vector4 rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)MathF.Floor(rect.X);
+        int y = (int)MathF.Floor(rect.Y);
+        int width = Math.Max(0, (int)MathF.Ceiling(rect.X + rect.Z) - x);
+        int height = Math.Max(0, (int)MathF.Ceiling(rect.Y + rect.W) - y);
+        BeginScissorMode(x, Height - (y + height), width, height);
+        clipping = true;
+    }
+
+    private void EndClip()
+    {
+        if (!clipping)
+            return;
+        EndScissorMode();
+        clipping = false;
+    }
+
+    // A fan of thin triangles from the centre, clockwise from twelve o'clock, each corner on the rectangle's edge.
+    private void DrawRadial(in DrawCommand command)
+    {
+        float fill = Math.Clamp(command.Fill, 0, 1);
+        if (fill <= 0)
+            return;
+        Vector2 size = command.Size;
+        Matrix4x4 m = command.Transform;
+        RaylibTexture? gpu = command.Texture is null ? null : textures.Resolve(command.Texture);
+        UvRect uv = gpu is null ? UvRect.Whole : TextureSpan(command, gpu);
+        Rlgl.SetTexture(gpu?.Handle.Id ?? whiteTexture);
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(command.Color);
+        int steps = Math.Max(1, (int)MathF.Ceiling(fill * 72));
+        Vector2 centre = size / 2;
+        bool disc = gpu is null;
+        Vector2 previous = EdgePoint(size, 0, disc);
+        for (int i = 1; i <= steps; i++)
+        {
+            Vector2 next = EdgePoint(size, fill * i / steps, disc);
+            RadialVertex(m, centre, size, uv);
+            RadialVertex(m, next, size, uv);
+            RadialVertex(m, previous, size, uv);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void RadialVertex(in Matrix4x4 m, Vector2 local, Vector2 size, UvRect uv)
+    {
+        float u = uv.Left + ((uv.Right - uv.Left) * local.X / size.X);
+        float v = uv.Bottom + ((uv.Top - uv.Bottom) * local.Y / size.Y);
+        Corner(m, local.X, local.Y, u, v);
+    }
+
+    // Where the ray from the centre at a share of a clockwise turn from straight up leaves the rectangle
+    // (a textured fill), or the ellipse inside it (a plain one, which makes a disc).
+    private static Vector2 EdgePoint(Vector2 size, float turn, bool disc)
+    {
+        float angle = turn * MathF.Tau;
+        var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+        Vector2 half = size / 2;
+        if (disc)
+            return half + (direction * half);
+        float tx = MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(direction.X);
+        float ty = MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(direction.Y);
+        return half + (direction * MathF.Min(tx, ty));
     }
 
     private void DrawRoundedRect(in DrawCommand command)

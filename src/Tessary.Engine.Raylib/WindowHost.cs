@@ -42,6 +42,7 @@ public sealed class WindowHost : GameHost
         if (frameOpen)
             ShowFrame();
         AdvanceAll(0);
+        backend.Audio.Update();
         backend.Window.BeginFrame();
         frameOpen = true;
     }
@@ -58,6 +59,8 @@ public sealed class WindowHost : GameHost
     protected override IInputSource? CreateInputSource() => ScreenIsFree ? backend.Input : null;
 
     protected override IAudioBackend CreateAudio() => ScreenIsFree ? backend.Audio : base.CreateAudio();
+
+    protected override IDisplay? CreateDisplay() => ScreenIsFree ? backend.Display : null;
 
     protected override ITextureLoader CreateTextureLoader() => ScreenIsFree ? backend.Textures : base.CreateTextureLoader();
 

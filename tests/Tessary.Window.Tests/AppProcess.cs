@@ -14,7 +14,10 @@ public static class AppProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static async Task<Result> RunAsync(params string[] args)
+    public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
+
+    /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
+    public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -26,7 +29,7 @@ public static class AppProcess
         if (XvfbRun is not null)
         {
             start.FileName = XvfbRun;
-            foreach (string part in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
+            foreach (string part in new[] { "-a", "-s", $"-screen 0 {screen}x24", dotnet })
                 start.ArgumentList.Add(part);
         }
         else

@@ -28,6 +28,7 @@ public abstract class GameHost
             InputSource = CreateInputSource(),
             Audio = CreateAudio(),
             TextureLoader = CreateTextureLoader(),
+            Display = CreateDisplay(),
         };
         worlds.Add(world);
         return world;
@@ -83,6 +84,8 @@ public abstract class GameHost
     protected virtual IAudioBackend CreateAudio() => new NullAudioBackend();
 
     protected virtual ITextureLoader CreateTextureLoader() => new PngTextureLoader();
+
+    protected virtual IDisplay? CreateDisplay() => null;
 
     /// <summary>Moves every hosted clock on: manual clocks by <paramref name="fixedStep"/>, real clocks to the wall.</summary>
     protected void AdvanceAll(double fixedStep)

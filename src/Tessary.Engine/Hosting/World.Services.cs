@@ -55,6 +55,12 @@ public sealed partial class World
 
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
 
+    /// <summary>Audio clips by name (files, else the generated sounds of its source).</summary>
+    public AudioClipLoader Clips { get; set; } = new();
+
+    /// <summary>The screen of a window world; null when headless (servers, bots, tests).</summary>
+    public IDisplay? Display { get; set; }
+
     /// <summary>What the last frame drew, in draw order.</summary>
     public DrawList DrawList { get; } = new();
 

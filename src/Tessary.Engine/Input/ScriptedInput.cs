@@ -7,7 +7,7 @@ namespace Tessary.Engine.Input;
 /// including the first button, key or touch change, so <c>MoveTo(a).Press().MoveTo(b).Release()</c>
 /// presses at a in one frame, then moves to b and releases in the next.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource, IInputScript
 {
     private readonly Queue<(bool IsEdge, Action Apply)> pending = new();
     private readonly HashSet<Key> keys = new();
@@ -44,6 +44,18 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TouchUp(int fingerId) => Queue(true, () => fingers.Remove(fingerId));
 
     public int PendingChanges => pending.Count;
+
+    void IInputScript.MoveTo(float x, float y) => MoveTo(x, y);
+
+    void IInputScript.Press() => Press();
+
+    void IInputScript.Release() => Release();
+
+    void IInputScript.KeyDown(Key key) => KeyDown(key);
+
+    void IInputScript.KeyUp(Key key) => KeyUp(key);
+
+    void IInputScript.Type(string text) => Type(text);
 
     public void Sample(InputSnapshot into)
     {

@@ -8,7 +8,7 @@ namespace Tessary.Engine.Physics2D;
 /// <summary>
 /// Sends pointer presses to scene objects: a press goes to the object of the topmost collider under the
 /// pointer (seen through the main camera), and the release goes to that same object wherever the
-/// pointer is by then.
+/// pointer is by then. A press over the interface stays with the interface.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -34,7 +34,7 @@ internal sealed class PointerRouter
 
     private void Press()
     {
-        if (world.RenderPass.MainCamera is not { } camera)
+        if (world.RenderPass.MainCamera is not { } camera || world.Input.IsPointerOverUI())
             return;
         Vector2 point = camera.ScreenToWorld(world.Input.PointerPosition);
         if (world.Physics.PickTopmost(point) is { } hit)

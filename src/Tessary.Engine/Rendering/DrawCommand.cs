@@ -22,12 +22,15 @@ public struct DrawCommand
 
     public Texture? Texture;
 
-    /// <summary>The part of the texture in pixels (x, y, width, height); all zero means the whole.</summary>
+    /// <summary>The part of the texture in pixels (x, y, width, height); all zero means the whole. A clip's rectangle.</summary>
     public Vector4 SourceRect;
 
     /// <summary>Texture coordinates scale and offset, for repeating materials.</summary>
     public Vector2 UvScale;
     public Vector2 UvOffset;
+
+    /// <summary>How much of a radial fill shows, from 0 to 1.</summary>
+    public float Fill;
 
     /// <summary>Corner roundness from 0 (square) to 1 (fully round).</summary>
     public float Roundness;

@@ -13,4 +13,13 @@ public enum DrawKind
 
     /// <summary>A line of text whose height is <see cref="DrawCommand.FontSize"/>.</summary>
     Text,
+
+    /// <summary>A pie of the rectangle of <see cref="DrawCommand.Size"/> (of the ellipse inside it without a texture) from twelve o'clock clockwise, <see cref="DrawCommand.Fill"/> of a turn.</summary>
+    RadialFill,
+
+    /// <summary>From here on, screen drawing is clipped to <see cref="DrawCommand.SourceRect"/> (screen pixels x, y, width, height, y up).</summary>
+    ClipStart,
+
+    /// <summary>Ends the clipping of the last <see cref="ClipStart"/>.</summary>
+    ClipEnd,
 }

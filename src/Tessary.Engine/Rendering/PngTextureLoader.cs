@@ -1,18 +1,24 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Imaging;
 using Tessary.Engine.Resources;
 
 namespace Tessary.Engine.Rendering;
 
 /// <summary>
 /// Textures without a GPU: reads a PNG resource's pixel size from its header ("Images/x" is
-/// resources/Images/x.png). Missing or malformed files give null with a warning.
+/// resources/Images/x.png). A name with no file is asked of the <see cref="Source"/> of generated
+/// images, if any. Missing or malformed files give null with a warning.
 /// </summary>
 public sealed class PngTextureLoader : ITextureLoader
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly ConcurrentDictionary<string, Texture?> cache = new(StringComparer.Ordinal);
+
+    public PngTextureLoader(IImageSource? source = null) => Source = source;
+
+    public IImageSource? Source { get; }
 
     public Texture? Load(string resourceName) => cache.GetOrAdd(resourceName, Read);
 
@@ -26,9 +32,11 @@ public sealed class PngTextureLoader : ITextureLoader
         return width > 0 && height > 0 ? (width, height) : null;
     }
 
-    private static Texture? Read(string resourceName)
+    private Texture? Read(string resourceName)
     {
         string? path = ResourceStore.Locate(resourceName, [".png"]);
+        if (path is null && Source?.Render(resourceName) is PixelImage generated)
+            return new Texture(resourceName, generated.Width, generated.Height);
         if (path is null)
         {
             Log.Warn($"Texture not found: {resourceName}");

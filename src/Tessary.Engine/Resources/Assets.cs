@@ -1,3 +1,4 @@
+using Tessary.Engine.Audio;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Rendering;
 
@@ -5,7 +6,8 @@ namespace Tessary.Engine.Resources;
 
 /// <summary>
 /// Typed resources by name in the current world: textures and sprites through the world's texture
-/// loader, text through <see cref="ResourceStore"/>. A missing one gives null with a warning.
+/// loader, audio clips through the world's clip loader, text through
+/// <see cref="ResourceStore"/>. A missing one gives null with a warning.
 /// </summary>
 public static class Assets
 {
@@ -19,6 +21,8 @@ public static class Assets
             return World.Current.TextureLoader.Load(name) as T;
         if (typeof(T) == typeof(Sprite))
             return World.Current.TextureLoader.Load(name) is { } texture ? Sprite.Create(texture, SpritePixelsPerUnit) as T : null;
+        if (typeof(T) == typeof(AudioClip))
+            return World.Current.Clips.Load(name) as T;
         if (typeof(T) == typeof(string))
             return ResourceStore.LoadText(name) as T;
         throw new NotSupportedException($"Resources of type {typeof(T).Name} cannot be loaded by name.");

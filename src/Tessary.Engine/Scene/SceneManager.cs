@@ -39,6 +39,9 @@ public sealed class SceneManager
     /// <summary>The scene loaded last (an empty one named "" before the first load).</summary>
     public Scene Active { get; private set; }
 
+    /// <summary>Raised after a loaded scene's objects are created and enabled, before their start hooks run.</summary>
+    public event Action<Scene>? Loaded;
+
     public IReadOnlyList<string> SceneNames => registered.Select(r => r.Name).ToList();
 
     internal IReadOnlyList<SceneObject> Objects => objects;
@@ -248,6 +251,15 @@ public sealed class SceneManager
         finally
         {
             EndDeferredCreation();
+        }
+
+        try
+        {
+            Loaded?.Invoke(Active);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"A scene-loaded listener of {name} failed");
         }
     }
 

@@ -12,4 +12,8 @@ public enum Ease
     InSine,
     OutSine,
     InOutSine,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutBack,
 }

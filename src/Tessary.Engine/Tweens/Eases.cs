@@ -27,8 +27,20 @@ public static class Eases
             Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
             Ease.OutSine => MathF.Sin(t * MathF.PI / 2),
             Ease.InOutSine => -0.5f * (MathF.Cos(MathF.PI * t) - 1),
+            Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - (MathF.Pow((-2 * t) + 2, 2) / 2),
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1 - MathF.Pow(1 - t, 3),
+            Ease.InOutBack => InOutBack(t),
             _ => t,
         };
+    }
+
+    private static float InOutBack(float t)
+    {
+        const float c = BackOvershoot * 1.525f;
+        return t < 0.5f
+            ? MathF.Pow(2 * t, 2) * (((c + 1) * 2 * t) - c) / 2
+            : ((MathF.Pow((2 * t) - 2, 2) * (((c + 1) * ((t * 2) - 2)) + c)) + 2) / 2;
     }
 
     private static float OutBack(float t)

@@ -73,6 +73,25 @@ public sealed class Sequence : Tween
         return killed;
     }
 
+    internal int KillChildrenWhere(Func<Tween, bool> match)
+    {
+        int killed = 0;
+        foreach (Item item in items)
+        {
+            if (item.Tween is { IsActive: true } tween && match(tween))
+            {
+                tween.Kill();
+                killed++;
+            }
+            else if (item.Tween is Sequence { IsActive: true } nested)
+            {
+                killed += nested.KillChildrenWhere(match);
+            }
+        }
+
+        return killed;
+    }
+
     internal void DropDestroyedChildren()
     {
         foreach (Item item in items)

@@ -11,7 +11,8 @@ namespace Tessary.Engine.Tweens;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Transform transform;
+    private readonly Func<Vector3> read;
+    private readonly Action<Vector3> write;
     private readonly Vector3 strength;
     private readonly int vibrato;
     private readonly float randomness;
@@ -22,9 +23,16 @@ public sealed class ShakeTween : Tween
     private Vector3[] keys = [];
 
     public ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, PresentationRandom random)
-        : base(transform, transform.Owner, duration)
+        : this(transform, transform.Owner, () => transform.LocalPosition, p => transform.LocalPosition = p, duration, strength, vibrato, randomness, snapping, fadeOut, random)
     {
-        this.transform = transform;
+    }
+
+    /// <summary>Shakes any position read and written through delegates (a UI element's anchored position).</summary>
+    public ShakeTween(object target, SceneObject link, Func<Vector3> read, Action<Vector3> write, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, PresentationRandom random)
+        : base(target, link, duration)
+    {
+        this.read = read;
+        this.write = write;
         this.strength = strength;
         this.vibrato = Math.Max(1, vibrato);
         this.randomness = Math.Clamp(randomness, 0, 180);
@@ -36,7 +44,7 @@ public sealed class ShakeTween : Tween
 
     protected override void Begin()
     {
-        origin = transform.LocalPosition;
+        origin = read();
         int jolts = Math.Max(1, (int)MathF.Round(vibrato * Duration));
         keys = new Vector3[jolts + 1];
         float angle = random.Range(0f, 360f);
@@ -57,7 +65,7 @@ public sealed class ShakeTween : Tween
     {
         if (progress >= 1)
         {
-            transform.LocalPosition = origin;
+            write(origin);
             return;
         }
 
@@ -67,6 +75,6 @@ public sealed class ShakeTween : Tween
         Vector3 from = index == 0 ? Vector3.Zero : keys[index - 1];
         Vector3 offset = Vector3.Lerp(from, keys[index], position - index);
         Vector3 shaken = origin + offset;
-        transform.LocalPosition = snapping ? new Vector3(MathF.Round(shaken.X), MathF.Round(shaken.Y), MathF.Round(shaken.Z)) : shaken;
+        write(snapping ? new Vector3(MathF.Round(shaken.X), MathF.Round(shaken.Y), MathF.Round(shaken.Z)) : shaken);
     }
 }

@@ -50,7 +50,64 @@ public sealed class TweenRunner
         return killed;
     }
 
+    /// <summary>Kills, without completing, every tween (also inside sequences) whose target or link is <paramref name="root"/> or below it; returns how many.</summary>
+    public int KillTree(SceneObject root)
+    {
+        int killed = 0;
+        foreach (Tween tween in active.ToArray())
+        {
+            if (!tween.IsActive || tween.Parent is not null)
+                continue;
+            if (IsUnder(tween, root))
+            {
+                tween.Kill();
+                killed++;
+            }
+            else if (tween is Sequence sequence)
+            {
+                killed += sequence.KillChildrenWhere(t => IsUnder(t, root));
+            }
+        }
+
+        return killed;
+    }
+
+    /// <summary>Kills every running tween of the world without completing any; returns how many.</summary>
+    public int KillAll()
+    {
+        int killed = 0;
+        foreach (Tween tween in active.ToArray())
+        {
+            if (!tween.IsActive || tween.Parent is not null)
+                continue;
+            tween.Kill();
+            killed++;
+        }
+
+        return killed;
+    }
+
     public bool IsTweening(object target) => active.Any(t => t.IsActive && t.Parent is null && Matches(t, target));
+
+    private static bool IsUnder(Tween tween, SceneObject root)
+    {
+        SceneObject? owner = tween.Link ?? tween.Target switch
+        {
+            SceneObject o => o,
+            Transform t => t.Owner,
+            Component c => c.Owner,
+            IAlphaTarget a => a.Owner,
+            IColorTarget c => c.Owner,
+            _ => null,
+        };
+        for (Transform? t = owner?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner == root)
+                return true;
+        }
+
+        return false;
+    }
 
     internal static bool Matches(Tween tween, object target) =>
         ReferenceEquals(tween.Target, target) || (target is SceneObject owner && tween.Link == owner);

@@ -75,6 +75,9 @@ public static class Tweens
     /// <summary>Kills every tween on <paramref name="target"/> without completing it (unless asked); returns how many.</summary>
     public static int Kill(object target, bool complete = false) => RunnerFor(target).Kill(target, complete);
 
+    /// <summary>Kills, without completing, the tweens of an object and of everything below it (a closing panel's own tweens).</summary>
+    public static int KillTree(SceneObject root) => RunnerOf(root).KillTree(root);
+
     public static bool IsTweening(object target) => RunnerFor(target).IsTweening(target);
 
     private static Tween OnTransform<T>(Transform transform, float duration, Func<T> read, Action<T> write, Func<T, T> end, Func<T, T, float, T> lerp) =>

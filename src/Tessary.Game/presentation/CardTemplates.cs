@@ -1,13 +1,17 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Tessary.Engine.Diagnostics;
+using Tessary.Engine.Rendering;
+using Tessary.Engine.Resources;
+using Tessary.Engine.Scene;
 
 namespace Tessary;
 
 /// <summary>
 /// The card registry, the resource "CardTemplates": per card type and card id (key "{type}_{card}") the
 /// view template's name, the sprite's name and the number of copies a whale card has in the whale pile.
-/// It holds names only, so the headless match server reads the copies without any graphics.
+/// It holds names only, so the headless match server reads the copies without any graphics; templates
+/// and sprites are looked up by those names only when a client asks for them.
 /// </summary>
 public class CardTemplates
 {
@@ -59,6 +63,35 @@ public class CardTemplates
                 spriteDictionary.TryAdd(key, card.cardSprite);
             }
         }
+    }
+
+    /// <summary>The view template of the card's type (registered by name in <see cref="ViewTemplates"/>), or none with a warning.</summary>
+    public Template? GetCardTemplate(int cardTypeId, int cardID)
+    {
+        RebuildMaps();
+        if (!cardDictionary.TryGetValue(GetCardKey(cardTypeId, cardID), out string? name))
+        {
+            Log.Warn($"Card with type {cardTypeId} and ID {cardID} not found.");
+            return null;
+        }
+
+        Template? template = name is null ? null : ViewTemplates.Find(name);
+        if (template is null)
+            Log.Warn($"No view template \"{name}\" is registered for the card with type {cardTypeId} and ID {cardID}.");
+        return template;
+    }
+
+    /// <summary>The card's whole face ("Images/Cards/{sprite name}", a file or the generated face), or none with a warning.</summary>
+    public Sprite? GetCardSprite(int cardTypeId, int cardID)
+    {
+        RebuildMaps();
+        if (!spriteDictionary.TryGetValue(GetCardKey(cardTypeId, cardID), out string? name) || string.IsNullOrEmpty(name))
+        {
+            Log.Warn($"Sprite for card with type {cardTypeId} and ID {cardID} not found.");
+            return null;
+        }
+
+        return Assets.Load<Sprite>(GameArt.CardFacePrefix + name);
     }
 
     /// <summary>

@@ -82,6 +82,6 @@ public class InputTests
         w.Input.MoveTo(0, 150);
         w.Step();
 
-        Assert.True(w.Inside(UI.IsPointerOverUI));
+        Assert.True(w.Inside(Tessary.Engine.Input.UI.IsPointerOverUI));
     }
 }

@@ -99,16 +99,28 @@ public partial class Server
         if (position < 0 || shutDown)
             return;
         PlayerInfo leaver = players[position];
-        bool endsTurn = Phase == MatchPhase.Turn && position == currentPlayerIndex;
         bool wasReady = leaver.isReady;
         leaver.isConnected = false;
         leaver.isReady = false;
+        if (IsRunning && players.Count > 2)
+        {
+            foreach (ServerHandler handler in handlers.ToList())
+                Guarded(() => handler.OnPlayerLeaving(leaver), $"{handler.GetType().Name} at a departure");
+            position = players.IndexOf(leaver);
+            if (position < 0)
+                return;
+        }
+
+        bool endsTurn = Phase == MatchPhase.Turn && position == currentPlayerIndex;
         players.RemoveAt(position);
         Log.Info($"Player {leaver.id} ({leaver.nickname}) left the match.");
         if (gameFinished)
             return;
         if (players.Count == 0)
         {
+            // The only player left before the start: the room stays open for a new first player.
+            if (!started)
+                return;
             gameFinished = true;
             gameState.isGameEnded = true;
             Phase = MatchPhase.Finished;

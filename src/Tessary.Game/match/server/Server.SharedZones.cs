@@ -8,6 +8,7 @@ public partial class Server
     protected void InitializeSharedZones()
     {
         GameManager.Instance.LoadDefaultDeck(options.ReadResource);
+        nextSharedInstanceId = 0;
         GameZoneType? whaleDefinition = Config.FindZone(ZoneNames.WhaleZone);
         if (whaleDefinition is null)
         {
@@ -31,17 +32,20 @@ public partial class Server
         }
     }
 
+    /// <summary>The shared piles number their cards on from one pile to the next, so every card of the match has its own id.</summary>
+    private int nextSharedInstanceId;
+
     protected void AddWhaleCardsToSharedZone(RuntimeZone zone)
     {
         CardTemplates? templates = CardTemplates.Load(options.ReadResource);
         if (templates is null)
             Log.Warn($"No \"{CardTemplates.ResourceName}\" registry: the whale pile has no copies to deal.");
         List<Card> deck = SharedZoneBuilder.WhaleDeck(Config, gameState.gameType, (type, card) => templates?.GetCardCopies(type, card) ?? 0, ListShuffle.Shuffle);
-        CardInstances.FillSharedZone(zone, deck);
+        nextSharedInstanceId = CardInstances.FillSharedZone(zone, deck, nextSharedInstanceId);
     }
 
     protected void AddCardsToSharedZone(RuntimeZone zone) =>
-        CardInstances.FillSharedZone(zone, SharedZoneBuilder.MarketPile(Config, zone.name ?? "", gameState.gameType, ListShuffle.Shuffle));
+        nextSharedInstanceId = CardInstances.FillSharedZone(zone, SharedZoneBuilder.MarketPile(Config, zone.name ?? "", gameState.gameType, ListShuffle.Shuffle), nextSharedInstanceId);
 
     public NetSharedZone?[] GetNetSharedZones() => NetworkingUtils.GetNetSharedZones(gameState.sharedZones.Values);
 }

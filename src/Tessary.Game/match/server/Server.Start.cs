@@ -48,6 +48,10 @@ public partial class Server
 
         started = true;
         currentTurn = 1;
+        // Departures before the start leave gaps; from here on a player's id is its place in the list,
+        // as the clients number the players they were sent.
+        for (int i = 0; i < players.Count; i++)
+            players[i].id = i;
         string?[] nicknames = [.. players.Select(p => p.nickname)];
         int[] avatars = [.. players.Select(p => p.avatar)];
         if (currentPlayerIndex >= players.Count)

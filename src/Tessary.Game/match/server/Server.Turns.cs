@@ -47,8 +47,13 @@ public partial class Server
         if (!isNewRound)
             return;
         Phase = MatchPhase.BuySell;
+        effectSolver?.CloseTrading();
         foreach (PlayerInfo player in gameState.players)
+        {
             player.isReady = false;
+            player.canBuySell = true;
+        }
+
         gameState.readyPlayers = 0;
         OnNewRound();
         foreach (PlayerInfo player in gameState.players.ToList())
@@ -91,10 +96,15 @@ public partial class Server
             currentPlayerIndex = 0;
         PlayerInfo current = players[currentPlayerIndex];
         Phase = MatchPhase.Turn;
+        effectSolver?.CloseTrading();
         gameState.currentPlayer = current;
         gameState.currentOpponent = FirstOtherPlayer(current);
         gameState.activeTurnPlayerId = current.id;
         current.numTurn++;
+        if (isNewRound)
+            Whale.Open(current);
+        else
+            Whale.Close();
         foreach (GameAction action in Config.properties.turnStartActions)
             ExecuteGameAction(action);
         Guarded(PerformTurnStartStateInitialization, "The turn-start initialisation");
@@ -146,6 +156,8 @@ public partial class Server
     /// <summary>Turn-end actions and hooks, modifier countdown and the notices; <paramref name="ending"/> is none when its player left.</summary>
     private void RunTurnEndSteps(PlayerInfo? ending)
     {
+        Whale.Close();
+        effectSolver?.CloseTrading();
         if (ending is not null)
         {
             foreach (GameAction action in Config.properties.turnEndActions)

@@ -54,6 +54,9 @@ public partial class Server : Component, INetworkObject
 
     public IMatchHostContext Host => host;
 
+    /// <summary>Who may play the whale pile now: the player of a round's first turn, before anything else.</summary>
+    public WhalePhase Whale { get; } = new();
+
     public MatchPhase Phase { get; private set; } = MatchPhase.Waiting;
 
     /// <summary>The rules of this match (the server world's <see cref="GameManager"/> rules).</summary>

@@ -2,8 +2,8 @@ namespace Tessary;
 
 /// <summary>
 /// Moves a traded currency's chart up or down by the value's size, then opens trading in it: for
-/// everyone, or only for the card's player. The authoritative side keeps a player-only card's trading
-/// lock; a client's copy tells its HUD.
+/// everyone, or only for the card's player, until the end of the turn. The authoritative side keeps
+/// what is open for the conversion handler; a client's copy tells its HUD.
 /// </summary>
 public class ChartTrendEffect : PlayerEffect
 {
@@ -28,8 +28,14 @@ public class ChartTrendEffect : PlayerEffect
         context.Market.AddPoint(currency, move);
         if (context.IsAuthoritative)
         {
-            if (scope == BuySellScope.PlayerOnly)
-                state.effectSolver?.LockTradingTo(player.netId);
+            if (state.effectSolver is not { } solver)
+                return;
+            if (scope == BuySellScope.Everyone)
+                solver.OpenTrading(currency, 0);
+            else if (scope == BuySellScope.PlayerOnly)
+                solver.OpenTrading(currency, player.netId);
+            else
+                solver.CloseTrading();
             return;
         }
 

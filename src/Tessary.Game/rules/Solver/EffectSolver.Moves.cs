@@ -72,35 +72,36 @@ public partial class EffectSolver
             return;
         }
 
-        if (!destination.AddCard(card))
+        CardType? type = Library(card.cardId)?.Type;
+        bool movesOn = type is { moveAfterTriggeringEffect: true };
+        bool entered = destination.AddCard(card) || destination.cards.Contains(card);
+        if (!entered && !movesOn)
         {
-            if (!destination.cards.Contains(card))
-            {
-                Log.Warn($"Move of card {card.cardId}#{card.instanceId}: zone \"{destinationZone}\" is full; the card goes back to \"{originZone}\".");
-                origin?.AddCard(card);
-                return;
-            }
+            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: zone \"{destinationZone}\" is full; the card goes back to \"{originZone}\".");
+            origin?.AddCard(card);
+            return;
         }
 
-        if (destinationZone == ZoneNames.Board)
+        // A card that moves on after its effect (a spell, a pile card) resolves even when the zone is full:
+        // it never stays there, so the zone's limit does not apply to it.
+        if (entered && destinationZone == ZoneNames.Board)
             OnCardEnteredBoard(card);
         else
             WireCard(card);
         FireTriggers(player, card, new ZoneTriggerTest<OnCardEnteredZoneTrigger>(gameState, destinationZone), targetInfo);
 
-        CardType? type = Library(card.cardId)?.Type;
-        if (type is null || !type.moveAfterTriggeringEffect)
+        if (!movesOn)
             return;
-        string? relocationName = ZoneName(type.zoneId);
-        RuntimeZone? from = player.namedZones.GetValueOrDefault(destinationZone);
+        string? relocationName = ZoneName(type!.zoneId);
         RuntimeZone? to = relocationName is null ? null : player.namedZones.GetValueOrDefault(relocationName);
-        if (from is null || to is null)
+        if (to is null || (entered && !player.namedZones.ContainsKey(destinationZone)))
         {
             Log.Warn($"Move of card {card.cardId}#{card.instanceId}: cannot move it on from \"{destinationZone}\" to zone {type.zoneId}; it stays.");
             return;
         }
 
-        if (from.RemoveCard(card))
+        bool stillThere = entered ? destination.RemoveCard(card) : !HeldElsewhere(player, card, destination);
+        if (stillThere)
             to.AddCard(card);
     }
 

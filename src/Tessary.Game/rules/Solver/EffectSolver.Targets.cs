@@ -25,9 +25,10 @@ public partial class EffectSolver
     }
 
     /// <summary>
-    /// Player targets. Kind Player takes the position in element 0 of the target information when that
-    /// names a player, else the acting player (a bad position is logged); TargetPlayer reads element 0
-    /// as a flag (0 = the acting player); RandomPlayer draws over the players ordered by identity.
+    /// Player targets. Only the chosen kind, TargetPlayer, reads the target information: element 0 is a
+    /// flag (0 = the acting player, anything else the opponent). Every computed kind ignores it, so a
+    /// list cannot turn a card aimed at its own player on someone else. RandomPlayer draws over the
+    /// players ordered by identity.
     /// </summary>
     private void FillPlayerTargets(PlayerInfo player, Target target, IReadOnlyList<int>? targetInfo, List<PlayerInfo> into)
     {
@@ -37,18 +38,6 @@ public partial class EffectSolver
         switch (target.GetTarget())
         {
             case EffectTarget.Player:
-                if (targetInfo is { Count: > 0 })
-                {
-                    int position = targetInfo[0];
-                    if (position >= 0 && position < players.Count)
-                    {
-                        into.Add(players[position]);
-                        break;
-                    }
-
-                    Log.Warn($"Target information of player {player.id} names player position {position} of {players.Count}; the acting player is the target.");
-                }
-
                 into.Add(player);
                 break;
             case EffectTarget.Opponent:

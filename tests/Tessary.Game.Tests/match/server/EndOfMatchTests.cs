@@ -16,7 +16,7 @@ public class EndOfMatchTests
         match.SetBalance(players[1], Currency.USDC, second);
         match.SetBalance(players[0], Currency.USDC, coldDecides ? 100 : 0, cold: true);
         match.SetBalance(players[1], Currency.USDC, coldDecides ? 900 : 0, cold: true);
-        RuntimeCard end = match.State.sharedZone.cards.Single(c => c.cardId == ServerRules.EndGame);
+        RuntimeCard end = match.PutOnTop(match.State.sharedZone, ServerRules.EndGame);
 
         players[0].Send(Play(players[0], end.instanceId, ServerRules.WhaleZone, ServerRules.Board));
         match.Require(() => players.All(p => p.Of<EndGameMessage>().Any()), "the end of the match");

@@ -57,9 +57,35 @@ public class RegistrationTests
         clients[1].Disconnect();
         match.Require(() => match.State.players.Count == 2, "b's departure");
 
-        match.Join("d");
+        ScriptedClient d = match.Join("d");
 
         Assert.Equal([0, 2, 1], match.State.players.Select(p => p.id));
+
+        clients[0].Send(new HostStartMessage { hostPlayerNetId = clients[0].NetId });
+        match.Require(() => d.Of<StartGameMessage>().Any(), "the start");
+        Assert.Equal([0, 1, 2], match.State.players.Select(p => p.id));
+        Assert.Equal(2, d.Last<StartGameMessage>().playerIndex);
+
+        d.Disconnect();
+        match.Require(() => clients[0].Of<OpponentLeftMessage>().Any(), "d's departure");
+        Assert.Equal(2, clients[0].Last<OpponentLeftMessage>().leftPlayerID);
+    }
+
+    [Fact]
+    public void The_only_player_leaving_before_the_start_leaves_the_room_open_for_a_new_first_player()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Join("a");
+        a.Disconnect();
+        match.Require(() => match.State.players.Count == 0, "a's departure");
+
+        ScriptedClient b = match.Join("b");
+        ScriptedClient c = match.Join("c");
+        b.Send(new HostStartMessage { hostPlayerNetId = b.NetId });
+        match.Require(() => c.Of<StartBuySellPhaseMessage>().Any(), "the start");
+
+        Assert.Equal(0, match.PlayerOf(b).id);
+        Assert.True(match.Server.IsRunning);
     }
 
     public static TheoryData<string, int[], int[]> Decks => new()
@@ -84,8 +110,9 @@ public class RegistrationTests
         PlayerInfo player = match.State.players[0];
         RuntimeZone deck = player.namedZones[ZoneNames.Deck];
         Assert.Equal(expected, deck.cards.Select(c => c.cardId));
-        Assert.Equal(Enumerable.Range(0, expected.Length), deck.cards.Select(c => c.instanceId));
+        int first = CardInstances.FirstInstanceIdOfPlayer(0);
+        Assert.Equal(Enumerable.Range(first, expected.Length), deck.cards.Select(c => c.instanceId));
         Assert.All(deck.cards, c => Assert.Same(player, c.ownerPlayer));
-        Assert.Equal(expected.Length, player.currentCardInstanceId);
+        Assert.Equal(first + expected.Length, player.currentCardInstanceId);
     }
 }

@@ -18,7 +18,7 @@ public class ShippedContentMatchTests
             a.Send(new HostStartMessage { hostPlayerNetId = a.NetId });
         match.Require(() => b.Of<StartGameMessage>().Any(), "the start");
 
-        Assert.All(match.State.players, p => Assert.Equal(deck.Length, p.currentCardInstanceId));
+        Assert.All(match.State.players, p => Assert.Equal(CardInstances.FirstInstanceIdOfPlayer(p.id) + deck.Length, p.currentCardInstanceId));
         Assert.DoesNotContain(match.Warnings, w => w.Contains("default deck is used", StringComparison.Ordinal));
         Assert.NotEmpty(match.State.sharedZone.cards);
         Assert.NotEmpty(match.State.exchangeRates);

@@ -65,6 +65,51 @@ public class StealTests
         Assert.Equal(800, match.Balance(players[1], Currency.USDC));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_early_request_still_waits_when_the_turn_ends_before_the_grant_arrives(bool requestAfterTheTurnEnd)
+    {
+        using var match = new MatchHarness();
+        ScriptedClient[] players = StartedTurn(match);
+        RuntimeCard phishing = match.State.sharedZones["Action"].cards.Single();
+
+        players[0].Send(Play(players[0], phishing.instanceId, ServerRules.Action, ServerRules.Board));
+        if (!requestAfterTheTurnEnd)
+            players[0].Send(Steal(players[0], players[1], 200));
+        players[0].Send(new StopTurnMessage());
+        match.Require(() => match.State.currentPlayer == match.PlayerOf(players[1]), "player 1's turn");
+        if (requestAfterTheTurnEnd)
+            players[0].Send(Steal(players[0], players[1], 200));
+        match.Settle();
+        Assert.Empty(players[1].Of<StealTargetMessage>());
+
+        match.Require(() => players[1].Of<StealTargetMessage>().Any(), "the warning after the grant");
+        match.RunFor(10.2);
+        Assert.Equal((800f, 1200f), (match.Balance(players[1], Currency.USDC), match.Balance(players[0], Currency.USDC)));
+    }
+
+    [Fact]
+    public void A_waiting_request_is_carried_out_even_when_a_turn_starts_right_after_its_grant()
+    {
+        using var match = new MatchHarness();
+        ScriptedClient[] players = StartedTurn(match);
+        players[0].Send(Steal(players[0], players[1], 200));
+        match.Settle();
+        uint stealer = players[0].NetId;
+
+        match.OnServer(() =>
+        {
+            EffectSolver solver = match.Server.effectSolver!;
+            solver.Steals.Grant(stealer, Currency.USDC, 500, solver.TurnCount);
+            solver.OnTurnStarted();
+        });
+        match.Require(() => players[1].Of<StealTargetMessage>().Any(), "the warning");
+        match.RunFor(10.2);
+
+        Assert.Equal(800, match.Balance(players[1], Currency.USDC));
+    }
+
     [Fact]
     public void A_second_steal_cancels_the_first_whoever_sends_it()
     {

@@ -27,16 +27,28 @@ public class RoleTests
     }
 
     [Fact]
-    public void On_the_server_a_player_only_trend_reserves_trading_for_its_player_until_the_next_turn()
+    public void On_the_server_a_player_only_trend_opens_only_its_currency_to_its_player_and_an_everyone_trend_lifts_that()
     {
         var match = new MarketFixture(SolverRole.Authoritative);
+        var playerOnly = new ChartTrendEffect { currency = Currency.BTC, scope = BuySellScope.PlayerOnly, trend = ChartTrend.Up, valueChange = MarketFixture.Constant(2) };
+        var everyone = new ChartTrendEffect { currency = Currency.BTC, scope = BuySellScope.Everyone, trend = ChartTrend.Up, valueChange = MarketFixture.Constant(2) };
 
-        new ChartTrendEffect { currency = Currency.BTC, scope = BuySellScope.PlayerOnly, trend = ChartTrend.Up, valueChange = MarketFixture.Constant(2) }
-            .Resolve(match.State, match[0]);
+        playerOnly.Resolve(match.State, match[0]);
 
-        Assert.True(match.Solver.CanTrade(match[0], Currency.ETH));
-        Assert.False(match.Solver.CanTrade(match[1], Currency.BTC));
-        match.Solver.OnTurnStarted();
+        Assert.True(match.Solver.IsTradingOpenTo(match[0], Currency.USDC, Currency.BTC));
+        Assert.True(match.Solver.IsTradingOpenTo(match[0], Currency.BTC, Currency.USDC));
+        Assert.False(match.Solver.IsTradingOpenTo(match[0], Currency.USDC, Currency.ETH));
+        Assert.False(match.Solver.IsTradingOpenTo(match[0], Currency.BTC, Currency.ETH));
+        Assert.False(match.Solver.IsTradingOpenTo(match[1], Currency.USDC, Currency.BTC));
+        Assert.Equal((true, false), (match[0].canBuySell, match[1].canBuySell));
+
+        everyone.Resolve(match.State, match[0]);
+        Assert.True(match.Solver.IsTradingOpenTo(match[1], Currency.USDC, Currency.BTC));
+        Assert.Equal((true, true), (match[0].canBuySell, match[1].canBuySell));
+
+        match.Solver.CloseTrading();
+        Assert.False(match.Solver.IsTradingOpenTo(match[0], Currency.USDC, Currency.BTC));
+        Assert.Equal((false, false), (match[0].canBuySell, match[1].canBuySell));
         Assert.True(match.Solver.CanTrade(match[1], Currency.BTC));
         match.State.RemoveCurrency(Currency.BTC);
         Assert.False(match.Solver.CanTrade(match[1], Currency.BTC));

@@ -64,6 +64,22 @@ public class MoveAndDrawTests
     }
 
     [Fact]
+    public void ASpellPlayedOntoAFullBoardStillResolvesAndEndsInTheGraveyard()
+    {
+        using var f = new SolverFixture();
+        for (int i = 0; i < 4; i++)
+            f.Give(f.One, "Grunt", ZoneNames.Board);
+        RuntimeCard target = f.Give(f.Two, "Warden", ZoneNames.Board);
+
+        RuntimeCard arrow = f.Play(f.One, "Arrow", [SolverDocuments.Board, target.instanceId]);
+
+        Assert.Equal(1, SolverFixture.Life(target));
+        Assert.Equal([arrow], f.Zone(f.One, ZoneNames.Graveyard).cards);
+        Assert.Empty(f.Zone(f.One, ZoneNames.Hand).cards);
+        Assert.Equal(4, f.Zone(f.One, ZoneNames.Board).cards.Count);
+    }
+
+    [Fact]
     public void AnUnknownPlayerMovesNothing()
     {
         using var f = new SolverFixture();

@@ -5,10 +5,14 @@ public class TargetTests
     public static TheoryData<Target, int[]?, uint[]> PlayerKinds => new()
     {
         { new PlayerTarget(), null, [11] },
-        { new PlayerTarget(), [1], [22] },
+        { new PlayerTarget(), [1], [11] },
         { new PlayerTarget(), [5], [11] },
         { new PlayerTarget(), [-1], [11] },
         { new OpponentTarget(), null, [22] },
+        { new OpponentTarget(), [0], [22] },
+        { new TargetPlayer { conditions = [new PlayerStatCondition { statId = 0, op = ConditionOperator.LessThan, value = 20 }] }, [0], [] },
+        { new TargetPlayer { conditions = [new PlayerStatCondition { statId = 0, op = ConditionOperator.LessThan, value = 20 }] }, [1], [22] },
+        { new AllPlayers(), [0], [11, 22] },
         { new TargetPlayer(), [0], [11] },
         { new TargetPlayer(), [1], [22] },
         { new TargetPlayer(), null, [22] },
@@ -86,6 +90,20 @@ public class TargetTests
         Assert.Empty(f.Solver.GetCardTargets(f.One, source, new OpponentCard(), SolverDocuments.Board, SolverDocuments.Creature, pickMine));
         Assert.Equal([theirs], f.Solver.GetCardTargets(f.One, source, new TargetCard(), SolverDocuments.Board, SolverDocuments.Creature, pickTheirs));
         Assert.Equal([source], f.Solver.GetCardTargets(f.One, source, new ThisCard(), SolverDocuments.Board, SolverDocuments.Spell, null));
+    }
+
+    [Theory]
+    [InlineData(SolverRole.Authoritative)]
+    [InlineData(SolverRole.Replica)]
+    public void AChosenCardMustMeetItsTargetsConditions(SolverRole role)
+    {
+        using var f = new SolverFixture(role);
+        RuntimeCard warden = f.Give(f.Two, "Warden", ZoneNames.Board);
+        RuntimeCard grunt = f.Give(f.Two, "Grunt", ZoneNames.Board);
+        var target = new OpponentCard { conditions = [new CardWithKeywordCondition { keywordId = 0, valueId = 0 }] };
+
+        Assert.Equal([warden], f.Solver.GetCardTargets(f.One, f.Create(f.One, "Arrow"), target, SolverDocuments.Board, SolverDocuments.Creature, [SolverDocuments.Board, warden.instanceId]));
+        Assert.Empty(f.Solver.GetCardTargets(f.One, f.Create(f.One, "Arrow"), target, SolverDocuments.Board, SolverDocuments.Creature, [SolverDocuments.Board, grunt.instanceId]));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class CombatHandler(Server server) : ServerHandler(server)
             return;
         }
 
+        server.Whale.CloseFor(attacker);
         server.SendToObservers(defender, new PlayerAttackedMessage
         {
             attackingPlayerNetId = attacker.netId,
@@ -47,6 +48,7 @@ public class CombatHandler(Server server) : ServerHandler(server)
             return;
         }
 
+        server.Whale.CloseFor(attacker);
         server.SendToObservers(defender, new CreatureAttackedMessage
         {
             attackingPlayerNetId = attacker.netId,

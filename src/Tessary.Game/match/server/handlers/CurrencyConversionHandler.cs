@@ -57,7 +57,10 @@ public class CurrencyConversionHandler(Server server) : ServerHandler(server)
             return TransactionAnswers.SameCurrency;
         if (!RequestChecks.IsAmount(amount))
             return TransactionAnswers.InvalidAmount;
-        if (!solver.CanTrade(player, from) || !solver.CanTrade(player, to))
+        bool buying = from == Currency.USDC;
+        if (!TradingUnits.IsTradable(buying ? to : from, amount))
+            return TransactionAnswers.BelowTradingUnit;
+        if (!MayTradeNow(solver, player, from, to) || !solver.CanTrade(player, from) || !solver.CanTrade(player, to))
             return TransactionAnswers.TradingClosed;
         if (!player.exchangeWalletBalances.TryGetValue(from, out CurrencyBalance? fromBalance))
             return TransactionAnswers.InsufficientBalance;
@@ -65,12 +68,25 @@ public class CurrencyConversionHandler(Server server) : ServerHandler(server)
         float value = GetExchangeRate(from, to) * amount;
         if (!float.IsFinite(value) || value <= 0)
             return TransactionAnswers.NoPrice;
-        bool buying = from == Currency.USDC;
-        if (fromBalance.baseBalance < (buying ? value : amount))
+        float debit = buying ? value : amount;
+        if (fromBalance.baseBalance < debit)
             return TransactionAnswers.InsufficientBalance;
+        if (!Wallets.DebitChanges(fromBalance, debit))
+            return TransactionAnswers.TooSmallForBalance;
 
-        fromBalance.baseBalance -= buying ? value : amount;
+        fromBalance.baseBalance -= debit;
         Wallets.Credit(player.exchangeWalletBalances, to, buying ? amount : value);
         return null;
+    }
+
+    /// <summary>
+    /// Trading is open to everyone in the buy/sell phase; during a turn only in the currency a market card
+    /// of that turn opened, for the players it opened it to (against USDC).
+    /// </summary>
+    private bool MayTradeNow(EffectSolver solver, PlayerInfo player, Currency from, Currency to)
+    {
+        if (server.IsBuySellPhaseOpen)
+            return player.canBuySell;
+        return server.Phase == MatchPhase.Turn && player.canBuySell && solver.IsTradingOpenTo(player, from, to);
     }
 }

@@ -47,6 +47,7 @@ public class EffectSolverHandler(Server server) : ServerHandler(server)
             return;
         }
 
+        server.Whale.CloseFor(player);
         solver.ActivateAbility(player, card, abilityIndex, null);
     }
 }

@@ -57,9 +57,11 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
     private PlayerInfo CreatePlayer(NetConnection connection, RegisterPlayerMessage message)
     {
         GameConfiguration config = server.Config;
+        int id = LowestFreeId();
         var player = new PlayerInfo
         {
-            id = LowestFreeId(),
+            id = id,
+            currentCardInstanceId = CardInstances.FirstInstanceIdOfPlayer(id),
             connectionId = connection.ConnectionId,
             netId = message.netId.Value,
             nickname = message.name,

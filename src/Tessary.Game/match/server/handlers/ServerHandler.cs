@@ -23,6 +23,14 @@ public class ServerHandler
     {
     }
 
+    /// <summary>
+    /// The player is leaving a running match that goes on without it (a departure that leaves one player
+    /// ends the match instead); it is still in the player list, but no longer connected.
+    /// </summary>
+    public virtual void OnPlayerLeaving(PlayerInfo leaver)
+    {
+    }
+
     /// <summary>Drops whatever the handler still has waiting (the match ended or the server is going away).</summary>
     public virtual void CancelPending()
     {

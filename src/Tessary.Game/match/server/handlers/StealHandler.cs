@@ -35,8 +35,11 @@ public class StealHandler : ServerHandler
         watched = null;
     }
 
-    /// <summary>Grants end with their turn, and so do the requests that waited for one.</summary>
-    public override void OnEndTurn() => early.Clear();
+    /// <summary>
+    /// Grants end with their turn, and so do the requests that waited for one, except those of a player
+    /// whose shared-pile play is still to be carried out: its grant comes with that play, in the next turn.
+    /// </summary>
+    public override void OnEndTurn() => early.RemoveAll(e => !HasPendingPlay(e.message.playerNetId.Value));
 
     public void OnStealMessage(NetConnection connection, StealMessage message)
     {
@@ -60,26 +63,40 @@ public class StealHandler : ServerHandler
             return;
         }
 
+        StartSteal(stealer.netId, target.netId, message.currency, allowed);
+    }
+
+    /// <summary>Warns the target and starts the delayed steal, when both players are still in the running match.</summary>
+    private void StartSteal(uint stealerNetId, uint targetNetId, Currency currency, float allowed)
+    {
+        PlayerInfo? target = server.FindPlayer(targetNetId);
+        if (!server.IsRunning || server.FindPlayer(stealerNetId) is null || target is null)
+        {
+            Log.Info($"The steal of player {stealerNetId} was dropped: a player left or the match ended before it started.");
+            return;
+        }
+
         server.SafeSendToClient(target, new StealTargetMessage
         {
             targetNetId = target.netId,
-            stealingPlayerNetId = stealer.netId,
-            currency = message.currency,
+            stealingPlayerNetId = stealerNetId,
+            currency = currency,
             amount = allowed,
         });
         CancelPendingSteal();
         stealCts = new CancellationTokenSource();
-        pendingSteal = server.RunRoutine(TrySteal(stealer.netId, target.netId, message.currency, allowed, stealCts.Token));
+        pendingSteal = server.RunRoutine(TrySteal(stealerNetId, target.netId, currency, allowed, stealCts.Token));
     }
 
     /// <summary>
     /// The stealer's client can resolve its steal card before the server does (a shared-pile play moves
     /// on the server a little after the client's animation), so a request without a grant waits for one
-    /// until the turn ends; one waiting request per stealer.
+    /// until the turn ends, or longer while the stealer's play is still to be carried out; one waiting
+    /// request per stealer.
     /// </summary>
     private void HoldForGrant(EffectSolver solver, NetConnection connection, StealMessage message, PlayerInfo stealer)
     {
-        if (server.gameState.currentPlayer != stealer)
+        if (server.gameState.currentPlayer != stealer && !HasPendingPlay(stealer.netId))
         {
             Log.Warn($"Steal of player {stealer.id} dropped: no card of this turn lets it steal {message.currency}.");
             return;
@@ -101,13 +118,18 @@ public class StealHandler : ServerHandler
     private void OnGranted(StealEntitlement grant)
     {
         int index = early.FindIndex(e => e.message.playerNetId.Value == grant.StealerNetId && e.message.currency == grant.Currency);
-        if (index < 0)
+        if (index < 0 || server.effectSolver is not { } solver)
             return;
-        (NetConnection connection, StealMessage message) = early[index];
+        (_, StealMessage message) = early[index];
         early.RemoveAt(index);
-        // The grant is recorded inside the solver's resolution; carry the request out once that is over.
-        server.World.Post(() => OnStealMessage(connection, message));
+        // Used up now, in the grant's own turn (a turn that starts before the next frame would expire it);
+        // the steal itself starts once the solver's resolution that granted it is over.
+        if (!solver.TryConsumeSteal(grant.StealerNetId, message.currency, message.amount, out float allowed))
+            return;
+        server.World.Post(() => StartSteal(grant.StealerNetId, message.targetNetId.Value, message.currency, allowed));
     }
+
+    private bool HasPendingPlay(uint playerNetId) => server.handlers.OfType<PlayCardHandler>().Any(h => h.HasPendingPlayOf(playerNetId));
 
     /// <summary>Cancels the pending steal, if any.</summary>
     public void CancelPendingSteal()

@@ -6,9 +6,11 @@ public static class TransactionAnswers
     public const string Success = "transaction successful";
     public const string InsufficientBalance = "insufficient balance";
     public const string InvalidAmount = "invalid amount";
+    public const string BelowTradingUnit = "the amount is below the currency's trading unit";
+    public const string TooSmallForBalance = "the amount is too small to change the balance";
     public const string UnknownCurrency = "unknown currency";
     public const string SameCurrency = "the two currencies are the same";
-    public const string TradingClosed = "trading in this currency is closed";
+    public const string TradingClosed = "trading in this currency is closed now";
     public const string NoPrice = "no usable price";
     public const string UnknownDirection = "unknown transfer direction";
     public const string NotRunning = "the match is not running";

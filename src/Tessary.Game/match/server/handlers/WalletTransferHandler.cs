@@ -23,6 +23,7 @@ public class WalletTransferHandler(Server server) : ServerHandler(server)
         string? invalid = !server.IsRunning ? TransactionAnswers.NotRunning
             : !RequestChecks.IsCurrency(message.currency) ? TransactionAnswers.UnknownCurrency
             : !RequestChecks.IsAmount(message.amount) ? TransactionAnswers.InvalidAmount
+            : !TradingUnits.IsTradable(message.currency, message.amount) ? TransactionAnswers.BelowTradingUnit
             : null;
         if (invalid is not null)
         {
@@ -50,6 +51,8 @@ public class WalletTransferHandler(Server server) : ServerHandler(server)
             return TransactionAnswers.UnknownDirection;
         if (!pair.from.TryGetValue(currency, out CurrencyBalance? source) || source.baseBalance < amount)
             return TransactionAnswers.InsufficientBalance;
+        if (!Wallets.DebitChanges(source, amount))
+            return TransactionAnswers.TooSmallForBalance;
         source.baseBalance -= amount;
         Wallets.Credit(pair.to, currency, amount);
         return null;

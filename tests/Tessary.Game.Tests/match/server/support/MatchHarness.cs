@@ -178,6 +178,18 @@ public sealed class MatchHarness : IDisposable
         return card;
     }
 
+    /// <summary>Puts the pile's card with that library id on top of the pile on the server (a test's set-up); returns it.</summary>
+    public RuntimeCard PutOnTop(RuntimeZone pile, int cardId)
+    {
+        RuntimeCard card = pile.cards.First(c => c.cardId == cardId);
+        OnServer(() =>
+        {
+            pile.cards.Remove(card);
+            pile.cards.Insert(0, card);
+        });
+        return card;
+    }
+
     public int Stat(ScriptedClient client, string stat) => PlayerOf(client).namedStats[stat].effectiveValue;
 
     /// <summary>Sets the exchange-wallet (or cold-wallet) balance of the client's player.</summary>

@@ -12,6 +12,7 @@ public static class ServerRules
     public const int Grunt = 0, Warden = 1, Charger = 2, Titan = 3, Healer = 4;
     public const int WhaleA = 5, WhaleB = 6, WhaleC = 7, MidGame = 8, EndGame = 9;
     public const int BullRun = 10, ImmunityShield = 11, ApingIn = 12, ProDesk = 13, Phishing = 14;
+    public const int ColdStorage = 15, VolatilitySpike = 16, InsiderTip = 17, RallyCall = 18;
     public const int TurnSeconds = 30;
 
     /// <summary>A legal deck: two of each cheap creature and the healer.</summary>
@@ -103,7 +104,16 @@ public static class ServerRules
           { "id": 14, "cardTypeId": 4, "name": "Phishing", "properties": [ {{MaxCopies(1)}} ],
             "abilities": [ { "$type": "Tessary.TriggeredAbility", "type": "Triggered",
               "effect": { "$type": "Tessary.StealEffect", "currency": "USDC", "valueChange": { "$type": "Tessary.FloatValue", "constant": 500 } },
-              "target": {{Self}}, "trigger": {{OnBoard}} } ] }
+              "target": {{Self}}, "trigger": {{OnBoard}} } ] },
+          { "id": 15, "cardTypeId": 1, "name": "Cold Storage", "costs": [ {{Pay(1)}} ], "properties": [ {{MaxCopies(1)}} ],
+            "abilities": [ { "$type": "Tessary.TriggeredAbility", "type": "Triggered",
+              "effect": { "$type": "Tessary.WalletTransferEffect", "direction": "ExchangeToCold" }, "target": {{Self}}, "trigger": {{OnBoard}} } ] },
+          { "id": 16, "cardTypeId": 1, "name": "Volatility Spike", "costs": [ {{Pay(1)}} ], "properties": [ {{MaxCopies(2)}} ],
+            "abilities": [ { "$type": "Tessary.TriggeredAbility", "type": "Triggered",
+              "effect": { "$type": "Tessary.DecreaseCardStatEffect", "gameZoneId": 2, "cardTypeId": 0, "statId": 1, "value": { "$type": "Tessary.ConstantValue", "constant": 1 }, "duration": 0 },
+              "target": { "$type": "Tessary.TargetCard", "conditions": [] }, "trigger": {{OnBoard}} } ] },
+          {{Trend(InsiderTip, "Insider Tip", "PlayerOnly")}},
+          {{Trend(RallyCall, "Rally Call", "Everyone")}}
         ] } ]
         """;
 
@@ -160,6 +170,10 @@ public static class ServerRules
 
     private static string Creature(int id, string name, int cost, int attack, int life, string keyword = "") =>
         $$"""{ "id": {{id}}, "cardTypeId": 0, "name": "{{name}}", "costs": [ {{Pay(cost)}} ], "properties": [ {{MaxCopies(4)}} ], "stats": [ {{CardStats(attack, life)}} ], "keywords": [ {{keyword}} ] }""";
+
+    /// <summary>A spell that moves the BTC chart up a row and opens BTC to trading for the scope.</summary>
+    private static string Trend(int id, string name, string scope) =>
+        $$"""{ "id": {{id}}, "cardTypeId": 1, "name": "{{name}}", "costs": [ {{Pay(1)}} ], "properties": [ {{MaxCopies(2)}} ], "abilities": [ { "$type": "Tessary.TriggeredAbility", "type": "Triggered", "effect": { "$type": "Tessary.ChartTrendEffect", "currency": "BTC", "scope": "{{scope}}", "trend": "Up", "valueChange": { "$type": "Tessary.ConstantValue", "constant": 1 } }, "target": {{Self}}, "trigger": {{OnBoard}} } ] }""";
 
     private static string Plain(int id, int type, string name) =>
         $$"""{ "id": {{id}}, "cardTypeId": {{type}}, "name": "{{name}}", "properties": [ {{MaxCopies(1)}} ] }""";

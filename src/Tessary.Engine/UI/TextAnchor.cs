@@ -1,0 +1,15 @@
+namespace Tessary.Engine.UI;
+
+/// <summary>Where text sits in its rectangle: vertical then horizontal.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
