@@ -1,5 +1,6 @@
 using Strelm;
 using Tessary.Engine.Hosting;
+using Tessary.Engine.Scene;
 using Tessary.Networking.Transports.Kcp;
 using Tessary.Networking.Transports.Tcp;
 
@@ -46,7 +47,9 @@ public static class BotRole
             }
             else
             {
-                launcher = world.Scenes.Active.CreateEmpty("Bot").AddComponent<MasterServerBotLauncher>();
+                SceneObject bot = world.Scenes.Active.CreateEmpty("Bot");
+                bot.AddComponent<RoomConnector>();
+                launcher = bot.AddComponent<MasterServerBotLauncher>();
                 launcher.Options = master;
                 launcher.Master = masterClient;
             }

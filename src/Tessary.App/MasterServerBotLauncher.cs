@@ -9,17 +9,16 @@ namespace Tessary.App;
 /// <summary>
 /// Starts a bot through the master server, as a person's lobby would: sign up (an account that exists
 /// already is logged in), log in, create a room or find one with a free seat and join it, then connect
-/// the bot to the room's game server, retrying a refused connect for a while. It raises
+/// the bot to the room's game server through a <see cref="RoomConnector"/> on the same object (the join
+/// ticket in the hello, a refused connect retried a few times). It raises
 /// <see cref="Finished"/> once the bot has left, or when a step fails (<see cref="Failure"/> says which).
 /// </summary>
 public sealed class MasterServerBotLauncher : Component
 {
     public const double RetrySeconds = 1;
-    public const int ConnectAttempts = 10;
     public const string RoomName = "Bot room";
 
-    private int connectAttempts;
-    private bool connecting;
+    private RoomConnector? connector;
 
     public MasterServerBotOptions? Options { get; set; }
 
@@ -80,7 +79,7 @@ public sealed class MasterServerBotLauncher : Component
             }
 
             Log.Info($"Bot: created a room at {created.Result.Success.ip_address}:{created.Result.Success.port}");
-            Connect(created.Result.Success.ip_address, created.Result.Success.port);
+            Connect(c => c.Connect(created.Result.Success));
             yield break;
         }
 
@@ -102,7 +101,7 @@ public sealed class MasterServerBotLauncher : Component
                 if (joined.Result.IsOk)
                 {
                     Log.Info($"Bot: joined room {room.id} at {joined.Result.Success.ip_address}:{joined.Result.Success.port}");
-                    Connect(joined.Result.Success.ip_address, joined.Result.Success.port);
+                    Connect(c => c.Connect(joined.Result.Success));
                     yield break;
                 }
 
@@ -115,46 +114,27 @@ public sealed class MasterServerBotLauncher : Component
         Fail($"no room with a free seat was found within {options.FindSeconds} s");
     }
 
-    private void Connect(string address, int port)
+    /// <summary>Hands the room to the <see cref="RoomConnector"/> beside this launcher, which presents the answer's ticket.</summary>
+    private void Connect(Action<RoomConnector> connect)
     {
         GameNetworkManager network = GameNetworkManager.Instance;
         network.IsSinglePlayer = true;
-        network.NetworkAddress = address;
-        network.Port = (ushort)port;
+        connector = GetComponent<RoomConnector>() ?? throw new InvalidOperationException("The launcher needs a room connector beside it.");
+        connector.Failed += reason => Fail($"the room could not be entered: {reason}");
         network.ClientStopped += OnClientStopped;
-        connecting = true;
-        StartClient();
-    }
-
-    private void StartClient()
-    {
-        connectAttempts++;
-        GameNetworkManager.Instance.StartClient();
+        connect(connector);
     }
 
     private void OnClientStopped()
     {
-        if (!connecting)
+        // A failed attempt of the connector stops the client too: the connector decides whether to try again.
+        if (connector is null || connector.IsConnecting || Failure is not null)
             return;
-        Played |= World.Find<BotPlayer>() is not null;
-        if (Played || connectAttempts >= ConnectAttempts)
-        {
-            connecting = false;
-            if (!Played)
-                Fail($"the room's game server did not accept the connection after {connectAttempts} attempts");
-            else
-                Finished?.Invoke();
-            return;
-        }
-
-        // The room may not listen yet: try again in a moment.
-        StartRoutine(RetryConnect());
-    }
-
-    private IEnumerator RetryConnect()
-    {
-        yield return Wait.Seconds(RetrySeconds);
-        StartClient();
+        Played = World.Find<BotPlayer>() is not null;
+        if (Played)
+            Finished?.Invoke();
+        else
+            Fail($"the room closed the connection before the bot could play: {GameNetworkManager.Instance.ClientCloseReason ?? "no reason given"}");
     }
 
     private void Fail(string problem)

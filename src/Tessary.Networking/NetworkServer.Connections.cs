@@ -30,6 +30,11 @@ public sealed partial class NetworkServer
         endpoint.Connections[transportId] = connection;
         connections[id] = connection;
         connectionList = [.. connectionList, connection];
+        if (!endpoint.IsLocal && MaxConnections > 0 && connectionList.Count(c => !c.IsLocal) > MaxConnections)
+        {
+            Send(connection, new CloseMessage(FullRefusal));
+            Disconnect(connection, $"the server already has {MaxConnections} connections");
+        }
     }
 
     private void OnTransportDisconnected(Endpoint endpoint, int transportId)
@@ -53,13 +58,18 @@ public sealed partial class NetworkServer
             Notify(Disconnected, connection, "disconnect");
     }
 
+    private const string FullRefusal = "The server is full.";
+
     private void OnHello(NetConnection connection, HelloMessage hello)
     {
         if (connection.IsAuthenticated)
             return;
         string? refusal = null;
         if ((hello.ProtocolVersion ?? "") != ProtocolVersion)
-            refusal = $"the client runs protocol \"{hello.ProtocolVersion}\", the server \"{ProtocolVersion}\"";
+        {
+            refusal = $"This game's version does not match the server's (protocol \"{hello.ProtocolVersion}\", the server's \"{ProtocolVersion}\"): " +
+                "both must run the same build.";
+        }
         else if (!TryAuthenticate(connection, hello.Credential, out refusal))
             refusal ??= "the authenticator refused it";
         if (refusal is not null)

@@ -146,7 +146,7 @@ public class AccountTests
         JoinGameRoomResponse joinRefused = await alice.JoinGameRoomAsync(roomId);
         string[] arguments = await server.RoomArgumentsAsync(roomId);
         using HttpResponseMessage report = await server.PostFormAsync("update_game_room",
-            [new("id", roomId), new("internal_id", arguments[2]), new("num_players", "1"), new("is_started", "False")]);
+            [new("id", roomId), new("internal_id", arguments[6]), new("num_players", "1"), new("is_started", "False")]);
 
         Assert.True(created.IsOk && joined.Error.status != 429);
         Assert.Equal(new ErrorResponse("Too many requests", "Too many requests. Please wait a minute and try again.", 429), refused.Error);

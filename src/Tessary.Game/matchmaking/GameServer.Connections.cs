@@ -11,8 +11,9 @@ public sealed partial class GameServer
         base.OnServerConnect(connection);
         if (!connectedPlayers.Contains(connection))
             connectedPlayers.Add(connection);
-        Log.Info($"Room {id}: {connection} joined; {connectedPlayers.Count} connected");
-        UpdateMasterServer(false);
+        string who = connection.Subject is null ? "" : $" ({connection.Subject})";
+        Log.Info($"Room {id}: {connection}{who} joined; {connectedPlayers.Count} connected");
+        World.Routines.Start(RequireRegistration(connection));
     }
 
     protected override void OnServerDisconnect(NetConnection connection)
@@ -29,10 +30,20 @@ public sealed partial class GameServer
         }
 
         connectedPlayers.Remove(connection);
+        bool wasRegistered = registered.Remove(connection.ConnectionId);
         Log.Info($"Room {id}: {connection} left; {connectedPlayers.Count} connected");
-        UpdateMasterServer(false);
+        if (wasRegistered)
+            UpdateMasterServer(false);
         if (connectedPlayers.Count == 0)
             Quit("the last connection closed");
+    }
+
+    /// <summary>A connection that has not registered a player after the deadline only takes a place: it is closed.</summary>
+    private IEnumerator<object?> RequireRegistration(NetConnection connection)
+    {
+        yield return Wait.Seconds(RegistrationDeadlineSeconds);
+        if (connection.IsConnected && !registered.Contains(connection.ConnectionId) && !IsQuitting)
+            connection.Close($"No player was registered within {RegistrationDeadlineSeconds:0} seconds.");
     }
 
     /// <summary>Stops listening at once, then ends the application once the reports are out (waiting at most <see cref="ReportGraceSeconds"/>).</summary>
@@ -43,6 +54,7 @@ public sealed partial class GameServer
         IsQuitting = true;
         Log.Info($"Room {id}: {reason}; the room ends");
         World.Routines.Stop(emptyCheck);
+        World.Routines.Stop(endedMatchWatch);
         StopServer();
         World.Routines.Start(QuitAfterReports());
     }

@@ -69,9 +69,11 @@ public class GameServerStartTests
         using var room = new Room(new ClientConfig());
 
         Assert.Equal(GameServerStart.Listening, room.Start("7700", "room-1", "secret"));
-        room.Join("alice");
+        // Nobody hands out tickets for such a room (started by hand): it admits everyone.
+        room.Join("alice", withTicket: false);
 
         Assert.True(room.RunUntil(() => room.Server.connectedPlayers.Count == 1));
+        Assert.False(room.Server.RequiresJoinTickets);
         Assert.Empty(room.Reports.Forms);
         Assert.Contains(room.Logs.AtLeast(LogLevel.Warning), e => e.Message.Contains("not configured", StringComparison.Ordinal));
     }
