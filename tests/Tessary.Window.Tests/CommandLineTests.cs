@@ -34,6 +34,18 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_exits_cleanly() => Assert.Equal(0, Program.Main(["--help"]));
 
+    // Nothing listens there: the sign-up fails at once and the bot stops instead of waiting for a room.
+    [Fact]
+    public void A_bot_whose_master_server_is_down_says_so_and_exits_1()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        Assert.Equal(1, Program.Main(["bot", "--master", $"http://127.0.0.1:{port}", "--user", "alice", "--password", "alice-password", "--room", "join"]));
+    }
+
     [Theory]
     [InlineData("tcp")]
     [InlineData("kcp")]
