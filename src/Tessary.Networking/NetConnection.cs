@@ -50,6 +50,11 @@ public sealed class NetConnection
 
     internal List<INetworkObject> OwnedObjects { get; } = new();
 
+    /// <summary>The messages this connection may still send now; none for the host's own client.</summary>
+    internal RateBucket? Requests { get; init; }
+
+    internal ConnectionLog? LogLimiter { get; set; }
+
     internal int TransportConnectionId { get; init; }
 
     internal NetworkServer.Endpoint Endpoint { get; init; } = null!;

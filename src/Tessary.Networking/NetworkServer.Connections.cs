@@ -26,7 +26,14 @@ public sealed partial class NetworkServer
             return;
         }
 
-        var connection = new NetConnection(this, id, endpoint.IsLocal, Now) { Endpoint = endpoint, TransportConnectionId = transportId };
+        var connection = new NetConnection(this, id, endpoint.IsLocal, Now)
+        {
+            Endpoint = endpoint,
+            TransportConnectionId = transportId,
+            Requests = endpoint.IsLocal ? null : new RateBucket(RequestLimit, Now),
+        };
+        if (!endpoint.IsLocal)
+            connection.LogLimiter = new ConnectionLog(connection, LogLimit, () => Now);
         endpoint.Connections[transportId] = connection;
         connections[id] = connection;
         connectionList = [.. connectionList, connection];
@@ -49,6 +56,7 @@ public sealed partial class NetworkServer
     private void RemoveConnection(NetConnection connection)
     {
         connection.IsConnected = false;
+        connection.LogLimiter?.Flush(World.Name);
         connection.Endpoint.Connections.Remove(connection.TransportConnectionId);
         connections.Remove(connection.ConnectionId);
         connectionList = [.. connectionList.Where(c => c != connection)];
@@ -67,7 +75,7 @@ public sealed partial class NetworkServer
         string? refusal = null;
         if ((hello.ProtocolVersion ?? "") != ProtocolVersion)
         {
-            refusal = $"This game's version does not match the server's (protocol \"{hello.ProtocolVersion}\", the server's \"{ProtocolVersion}\"): " +
+            refusal = $"This game's version does not match the server's (protocol {LogText.Quote(hello.ProtocolVersion)}, the server's {LogText.Quote(ProtocolVersion)}): " +
                 "both must run the same build.";
         }
         else if (!TryAuthenticate(connection, hello.Credential, out refusal))
@@ -80,6 +88,8 @@ public sealed partial class NetworkServer
         }
 
         connection.IsAuthenticated = true;
+        // Before the answer, so whatever the client sends once it has it may be full size.
+        connection.Endpoint.Transport.ServerAdmit(connection.TransportConnectionId);
         Send(connection, new HelloResultMessage(true, null));
         Notify(Connected, connection, "connect");
         // Sent even without a scene: it is what tells the client to get ready.

@@ -46,6 +46,12 @@ public sealed partial class NetworkServer
 
     public KeepAliveSettings KeepAlive { get; set; } = KeepAliveSettings.Default;
 
+    /// <summary>Messages a remote connection may send; one that sends faster is dropped.</summary>
+    public RateLimit RequestLimit { get; set; } = RateLimit.Requests;
+
+    /// <summary>Log lines the server writes about one connection; the rest are counted, not written.</summary>
+    public RateLimit LogLimit { get; set; } = RateLimit.LogLines;
+
     /// <summary>A hello with another version is refused, so mismatched builds never exchange game messages.</summary>
     public string ProtocolVersion { get; set; } = "";
 

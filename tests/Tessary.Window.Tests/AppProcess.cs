@@ -16,8 +16,28 @@ public static class AppProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
+    // Two virtual screens started at once can pick the same display number, and one of them fails: one run at a
+    // time in this process, and a run whose screen another process took is tried once more.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
+
     /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
     public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
+    {
+        await OneAtATime.WaitAsync();
+        try
+        {
+            Result run = await RunOnceAsync(screen, args);
+            return XvfbRun is not null && run.Errors.Contains("Failed to open display", StringComparison.Ordinal)
+                ? await RunOnceAsync(screen, args)
+                : run;
+        }
+        finally
+        {
+            OneAtATime.Release();
+        }
+    }
+
+    private static async Task<Result> RunOnceAsync(string screen, string[] args)
     {
         var start = new ProcessStartInfo
         {

@@ -25,6 +25,7 @@ public static class TransportLatencyPeer
         transport.Port = options.Port;
         var probe = new LatencyProbe(options.Warmup, options.Count);
         bool senderLeft = false;
+        transport.ServerConnected += transport.ServerAdmit; // raw transports: no hello admits the sender
         transport.ServerDataReceived += (_, message) => probe.Record(message);
         transport.ServerDisconnected += _ => senderLeft = true;
         transport.StartServer();

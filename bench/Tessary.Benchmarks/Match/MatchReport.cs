@@ -4,7 +4,7 @@ namespace Tessary.Benchmarks.Match;
 
 /// <summary>
 /// Prints the cost of a whole Basic match (wall time and allocations per match, matches per second on one
-/// core and on all cores) and a content report over many seeded matches.
+/// core and on all cores) and, for each game type, a content report over many seeded matches (2,000 by default).
 /// </summary>
 public static class MatchReport
 {
@@ -12,7 +12,7 @@ public static class MatchReport
 
     public static int Run(string[] args)
     {
-        int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 1000;
+        int count = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 2000;
         if (!System.Runtime.GCSettings.IsServerGC)
             Console.WriteLine("(workstation GC: the all-cores figure is held back by it; run with DOTNET_gcServer=1 for the server's collector)");
         for (int i = 0; i < 5; i++)
@@ -31,24 +31,18 @@ public static class MatchReport
             new LocalBotMatch(new LocalBotMatchOptions { LogSink = new QuietLogSink() }).Dispose();
         Console.WriteLine($"  of which setting up the three worlds (rules loaded three times): {Stopwatch.GetElapsedTime(setUp).TotalMilliseconds / timed:0.0} ms");
 
-        var results = new PlayedMatch[count];
-        started = Stopwatch.GetTimestamp();
-        Parallel.For(0, count, i => results[i] = PlayedMatch.Play(1000 + i));
-        double allCores = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Console.WriteLine($"Basic match, {Environment.ProcessorCount} cores: {count / allCores:0.0} matches/s ({count} matches in {allCores:0.0} s)");
+        bool sound = true;
+        foreach (GameType type in new[] { GameType.Basic, GameType.Advance })
+        {
+            var results = new PlayedMatch[count];
+            started = Stopwatch.GetTimestamp();
+            Parallel.For(0, count, i => results[i] = PlayedMatch.Play(1000 + i, type));
+            double allCores = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            Console.WriteLine();
+            Console.WriteLine($"{type} match, {Environment.ProcessorCount} cores, every turn end compared: {count / allCores:0.0} matches/s ({count} matches in {allCores:0.0} s)");
+            sound &= ContentReport.Print(type, results);
+        }
 
-        PrintContent(results);
-        return results.All(r => r.Ended && r.Problems == 0) ? 0 : 1;
-    }
-
-    private static void PrintContent(PlayedMatch[] results)
-    {
-        PlayedMatch[] ended = [.. results.Where(r => r.Ended)];
-        Console.WriteLine($"Content over {results.Length} Basic matches with varied seeds ({ended.Length} ended, {results.Sum(r => r.Problems)} errors logged):");
-        Console.WriteLine($"  first player's win rate: {100.0 * ended.Count(r => r.FirstPlayerWon) / Math.Max(1, ended.Length):0.0} %");
-        foreach (IGrouping<string, PlayedMatch> ending in ended.GroupBy(r => r.Ending).OrderByDescending(g => g.Count()))
-            Console.WriteLine($"  ended by {ending.Key}: {100.0 * ending.Count() / ended.Length:0.0} %");
-        Console.WriteLine($"  mean rounds: {ended.Average(r => r.Rounds):0.00}");
-        Console.WriteLine($"  cards played per match: {ended.Average(r => r.CardsPlayed):0.0}");
+        return sound ? 0 : 1;
     }
 }

@@ -1,31 +1,63 @@
 namespace Tessary.Benchmarks.Match;
 
 /// <summary>How one whole match between two bots went.</summary>
-public sealed record PlayedMatch(bool Ended, bool FirstPlayerWon, string Ending, int Rounds, int CardsPlayed, int Problems)
+public sealed record PlayedMatch(
+    GameType Type,
+    bool Ended,
+    bool FirstPlayerWon,
+    string Ending,
+    int Rounds,
+    int CardsPlayed,
+    int Problems,
+    int EndGamePlays,
+    int AttacksDroppedForState,
+    int AttacksDroppedForTurn,
+    int PlaysDropped,
+    int ServerWarnings,
+    int TurnEndsChecked,
+    int TurnEndMismatches,
+    string? FirstMismatch,
+    string? FirstDrop,
+    IReadOnlyDictionary<string, int> PlaysByCard)
 {
+    public const string EndGameCard = "End Game";
     private const int MaxFrames = 20 * 60 * 60 * 2;
 
     /// <summary>Plays a match in memory on the virtual clock, the seeds derived from <paramref name="seed"/>.</summary>
-    public static PlayedMatch Play(int seed, GameType type = GameType.Basic)
+    public static PlayedMatch Play(int seed, GameType type = GameType.Basic, bool compareTurnEnds = true)
     {
         var log = new QuietLogSink();
-        using var match = new LocalBotMatch(new LocalBotMatchOptions
-        {
-            GameType = type,
-            MatchSeed = seed,
-            ShuffleSeed = seed * 31 + 1,
-            BotSeed = seed * 17 + 2,
-            LogSink = log,
-        });
+        using var match = new LocalBotMatch(LocalBotMatchOptions.FromSeed(type, seed, log));
+        var agreement = new LocalMatchAgreement(match);
         match.Start();
-        bool ended = match.RunToEnd(MaxFrames);
+        bool ended = compareTurnEnds ? agreement.RunToEnd(MaxFrames) : match.RunToEnd(MaxFrames);
         Server server = match.MatchServer!;
         EndGameMessage? end = match.Bot(0)?.EndOfMatch;
         uint first = server.gameState.players.FirstOrDefault(p => p.id == 0)?.netId ?? 0;
         string ending = end is not { } message ? "no end"
             : message.endReason == EndGameReason.OpponentLeft ? "departure"
             : server.gameState.players.Any(p => p.namedStats.TryGetValue("Life", out Stat? life) && life.effectiveValue <= 0) ? "Life"
-            : "End Game";
-        return new PlayedMatch(ended, end?.winnerPlayerIndex.Value == first && first != 0, ending, server.currentTurn, log.CardsPlayed, log.Problems);
+            : EndGameCard;
+        return new PlayedMatch(
+            type,
+            ended,
+            end?.winnerPlayerIndex.Value == first && first != 0,
+            ending,
+            server.currentTurn,
+            log.CardsPlayed,
+            log.Problems,
+            log.PlaysByCard.GetValueOrDefault(EndGameCard),
+            log.AttacksDroppedForState,
+            log.AttacksDroppedForTurn,
+            log.PlaysDropped,
+            log.ServerWarnings,
+            agreement.TurnEndsChecked,
+            agreement.Mismatches.Count,
+            agreement.Mismatches.FirstOrDefault(),
+            log.FirstDrop,
+            log.PlaysByCard);
     }
+
+    /// <summary>End Game cards the bots played that did not end the match.</summary>
+    public int EndGameRefused => Ending == EndGameCard ? Math.Max(0, EndGamePlays - 1) : EndGamePlays;
 }

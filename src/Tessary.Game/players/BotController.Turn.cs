@@ -95,7 +95,9 @@ public partial class BotController
     /// <summary>
     /// Plays one hand card when its first resource cost is covered: a creature moves to the board here and
     /// is sent; a spell is sent only when its abilities find targets, yet counts as handled either way.
-    /// A creature that finds the board full stays in the hand and is not sent.
+    /// A creature that finds the board full stays in the hand and is not sent, and so does one whose
+    /// entering ability needs a chosen target that nothing on the boards can be. Each play is resolved on
+    /// this copy at once, as the server does with a hand play.
     /// </summary>
     public bool TryToPlayCard(RuntimeCard card)
     {
@@ -105,13 +107,15 @@ public partial class BotController
         if (Config.GetCard(card.cardId)?.costs.OfType<PayResourceCost>().FirstOrDefault() is not { } cost || mana < cost.value)
             return false;
         List<int>? targets = GetAbilityTarget(card);
+        bool needsTarget = NeedsChosenTarget(card);
 
         string? typeName = card.GetCardType(Config)?.name;
         if (typeName == CardTypeNames.Creature)
         {
             if (!playerInfo.namedZones.TryGetValue(ZoneNames.Hand, out RuntimeZone? hand)
                 || !playerInfo.namedZones.TryGetValue(ZoneNames.Board, out RuntimeZone? board)
-                || board.cards.Count >= board.maxCards)
+                || board.cards.Count >= board.maxCards
+                || (needsTarget && targets is null))
                 return false;
             hand.RemoveCard(card);
             board.AddCard(card);
@@ -119,6 +123,7 @@ public partial class BotController
             playedAt[card.instanceId] = Now;
             Log.Info($"Bot: plays the creature {Name(card)}.");
             player.PlayCard(card, targets);
+            ResolveOwnPlay(card, targets);
             return true;
         }
 
@@ -126,21 +131,37 @@ public partial class BotController
         {
             Log.Info($"Bot: plays the spell {Name(card)}.");
             player.PlayCard(card, targets);
+            ResolveOwnPlay(card, targets);
         }
 
         return true;
     }
 
+    /// <summary>The hand play on this copy: the same move the server makes, so the bot sees what it did.</summary>
+    private void ResolveOwnPlay(RuntimeCard card, List<int>? targets) =>
+        player?.effectSolver?.MoveCard(player.netId, card, ZoneNames.Hand, ZoneNames.Board, targets);
+
+    /// <summary>Whether the card's board-entry trigger asks for a target chosen by hand.</summary>
+    public bool NeedsChosenTarget(RuntimeCard card) => EnteringAbilities(card).Any(a => a.target is IUserTarget);
+
+    private IEnumerable<TriggeredAbility> EnteringAbilities(RuntimeCard card)
+    {
+        int boardId = Config.FindZone(ZoneNames.Board)?.id ?? -1;
+        return (Config.GetCard(card.cardId)?.abilities.OfType<TriggeredAbility>() ?? [])
+            .Where(a => a.trigger is OnCardEnteredZoneTrigger entered && entered.zoneId == boardId);
+    }
+
     /// <summary>
     /// The targets of a card whose board-entry trigger asks for a chosen target: 0 (self) or 1 (the
     /// opponent) per player effect, the board zone and a random live card per card effect (own cards for
-    /// buffs, the opponent's otherwise). None when nothing is chosen by hand, or a card effect finds no card.
+    /// buffs, the opponent's otherwise), one the target's conditions accept. None when nothing is chosen
+    /// by hand, or a card effect finds no card it may choose.
     /// </summary>
     public List<int>? GetAbilityTarget(RuntimeCard card)
     {
         int boardId = Config.FindZone(ZoneNames.Board)?.id ?? -1;
         List<TriggeredAbility> abilities = Config.GetCard(card.cardId)?.abilities.OfType<TriggeredAbility>().ToList() ?? [];
-        if (!abilities.Any(a => a.trigger is OnCardEnteredZoneTrigger entered && entered.zoneId == boardId && a.target is IUserTarget))
+        if (!NeedsChosenTarget(card))
             return null;
 
         var targets = new List<int>();
@@ -153,7 +174,7 @@ public partial class BotController
                     targets.Add(buff ? 0 : 1);
                     break;
                 case CardEffect:
-                    if ((buff ? GetRandomCreature() : GetRandomOpponentCreature()) is not { } chosen)
+                    if (ChooseCard(ability.target, buff, card) is not { } chosen)
                         return null;
                     targets.Add(boardId);
                     targets.Add(chosen.instanceId);
@@ -162,6 +183,18 @@ public partial class BotController
         }
 
         return targets;
+    }
+
+    /// <summary>
+    /// A random live board card the target may name: the bot's own for a buff or a kind that takes only
+    /// own cards, the opponent's otherwise; never the card being played; none when no card qualifies.
+    /// </summary>
+    private RuntimeCard? ChooseCard(Target? target, bool buff, RuntimeCard played)
+    {
+        bool own = target?.GetTarget() == EffectTarget.PlayerCard || (buff && target?.GetTarget() != EffectTarget.OpponentCard);
+        List<RuntimeCard> candidates = [.. (own ? GetBoardCreatures() : BoardOf(opponentInfo).Where(IsLive))
+            .Where(c => c != played && (target is not CardTargetBase filter || filter.Accepts(c)))];
+        return PickRandom(candidates);
     }
 
     private int OpponentLife() =>

@@ -55,6 +55,9 @@ public partial class BotController : Component
     /// <summary>The bot's own turn starts its play (after the whale step at a round's first turn).</summary>
     public virtual void OnStartTurn(StartTurnMessage msg)
     {
+        if (player is not null)
+            SetPlayer(player); // the snapshots may have named another opponent
+        ConfirmWhalePlays();
         if (!msg.isRecipientTheActivePlayer || gameEnded)
             return;
         if (msg.isNewRound && player?.gameState.sharedZone.cards.Count > 0)

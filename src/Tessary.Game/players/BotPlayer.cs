@@ -11,7 +11,7 @@ namespace Tessary;
 /// person: it reports ready in each buy/sell phase so the phase ends at once, and it leaves the match a
 /// little after its end. It logs the match as it sees it.
 /// </summary>
-public class BotPlayer : DemoPlayer
+public partial class BotPlayer : DemoPlayer
 {
     public const double DefaultLeaveDelaySeconds = 2;
 
@@ -25,6 +25,9 @@ public class BotPlayer : DemoPlayer
 
     /// <summary>A turn start was reconciled (before the bot acts on it): observers compare this copy with the server's.</summary>
     public event Action<BotPlayer, StartTurnMessage>? TurnStarted;
+
+    /// <summary>A turn end was applied to this copy (before the next snapshot): observers compare it with the server's.</summary>
+    public event Action<BotPlayer, EndTurnMessage>? TurnEnded;
 
     /// <summary>The end of the match as this client heard it; none while it runs.</summary>
     public EndGameMessage? EndOfMatch { get; private set; }
@@ -44,7 +47,7 @@ public class BotPlayer : DemoPlayer
         if (HasJoined(msg.id))
             return;
         base.OnPlayerJoined(msg);
-        Log.Info($"Match: {msg.name} joined as player {msg.id}.");
+        Log.Info($"Match: {LogText.Quote(msg.name)} joined as player {msg.id}.");
     }
 
     public override void OnStartGame(StartGameMessage msg)
@@ -83,6 +86,7 @@ public class BotPlayer : DemoPlayer
     public override void OnEndTurn(EndTurnMessage msg)
     {
         base.OnEndTurn(msg);
+        TurnEnded?.Invoke(this, msg);
         bot?.OnEndTurn(msg);
     }
 

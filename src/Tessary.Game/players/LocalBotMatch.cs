@@ -44,7 +44,7 @@ public sealed class LocalBotMatch : IDisposable
             using (world.Enter())
             {
                 GameManager rules = GameManager.Instance;
-                rules.LoadDefaultDeck();
+                rules.LoadDefaultDeck(options.GameType);
                 rules.Initialize();
                 var manager = new GameNetworkManager(world, MatchNetworkSetup.Configure<BotPlayer>) { IsSinglePlayer = true };
                 Prepare(manager);

@@ -26,4 +26,14 @@ public sealed record LocalBotMatchOptions
 
     /// <summary>Where every peer's log goes; each peer's lines carry its world's name.</summary>
     public ILogSink? LogSink { get; init; }
+
+    /// <summary>A match whose match, shuffle and bot seeds all derive from one number (the seeded runs of many matches).</summary>
+    public static LocalBotMatchOptions FromSeed(GameType gameType, int seed, ILogSink? logSink) => new()
+    {
+        GameType = gameType,
+        MatchSeed = seed,
+        ShuffleSeed = seed * 31 + 1,
+        BotSeed = seed * 17 + 2,
+        LogSink = logSink,
+    };
 }

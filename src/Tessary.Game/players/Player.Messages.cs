@@ -21,6 +21,7 @@ public partial class Player
             return;
         }
 
+        BindParticipants(msg.player.netId.Value, msg.opponent.netId.Value);
         gameStarted = true;
         playerIndex = msg.playerIndex;
         turnDuration = msg.turnDuration;
@@ -54,6 +55,7 @@ public partial class Player
     /// <summary>Points the current player and opponent at the reconciled pair, runs the turn-start hook, then reconciles.</summary>
     public virtual void OnStartTurn(StartTurnMessage msg)
     {
+        BindParticipants(msg.player.netId.Value, msg.opponent.netId.Value);
         if (msg.isRecipientTheActivePlayer)
         {
             isActivePlayer = true;
@@ -67,13 +69,13 @@ public partial class Player
             gameState.currentOpponent = playerInfo;
         }
 
-        effectSolver?.OnTurnStarted();
+        RunTurnStartHook();
         LoadPlayerStates(msg.player, msg.opponent);
     }
 
     public virtual void OnBuySellPhase(StartBuySellPhaseMessage msg) => Log.Info("<color=green>Buy Sell Phase</color>");
 
-    /// <summary>Runs the turn-end hook and counts down the current player's timed modifiers (never the cold wallet's).</summary>
+    /// <summary>Runs the turn-end hook (with the rules' turn-end stat actions) and counts down the current player's timed modifiers (never the cold wallet's).</summary>
     public virtual void OnEndTurn(EndTurnMessage msg)
     {
         if (msg.isRecipientTheActivePlayer)
@@ -82,7 +84,7 @@ public partial class Player
             CleanupTurnLocalState();
         }
 
-        effectSolver?.OnTurnEnded();
+        RunTurnEndHook();
         if (gameState.currentPlayer is not { } current)
             return;
         foreach (Stat stat in current.stats.Values)
@@ -100,12 +102,18 @@ public partial class Player
     }
 
     /// <summary>Another participant's card play: takes the card from its origin and puts it in the opponent's destination zone.</summary>
-    public virtual void OnCardMoved(CardMovedMessage msg)
+    public virtual void OnCardMoved(CardMovedMessage msg) => ApplyCardMove(msg);
+
+    /// <summary>
+    /// The base of <see cref="OnCardMoved"/>: the card built from the message, taken off its origin and
+    /// offered to the destination (which refuses it when full); none when the rules lack the card.
+    /// </summary>
+    protected RuntimeCard? ApplyCardMove(CardMovedMessage msg)
     {
         if (Config.GetCard(msg.card.cardId) is null)
         {
             Log.Warn($"A card move names library card {msg.card.cardId}, which the rules lack; ignored.");
-            return;
+            return null;
         }
 
         RuntimeCard card = BuildCard(msg.card);
@@ -130,6 +138,7 @@ public partial class Player
             destination.AddCard(card);
         else
             Log.Warn($"A card move names destination zone {msg.destinationZoneId}, which this copy lacks; ignored.");
+        return card;
     }
 
     public virtual void OnPlayerAttacked(PlayerAttackedMessage msg)
@@ -192,10 +201,13 @@ public partial class Player
         }
     }
 
-    /// <summary>Appends a joined entry built from the rules (the base keeps repeats; see <see cref="HasJoined"/>).</summary>
+    /// <summary>
+    /// Appends a joined entry (the base keeps repeats; see <see cref="HasJoined"/>): this player's own join
+    /// and the first other one are recorded in the reconciled objects, any further one in a new entry.
+    /// </summary>
     public virtual void OnPlayerJoined(PlayerJoinedMessage msg)
     {
-        PlayerInfo player = MatchPieces.NewPlayer(Config);
+        PlayerInfo player = ParticipantForJoin(msg.netId.Value);
         player.id = msg.id;
         player.netId = msg.netId.Value;
         player.avatar = msg.AvatarID;

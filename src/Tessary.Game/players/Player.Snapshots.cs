@@ -11,6 +11,7 @@ public partial class Player
     /// </summary>
     public void LoadPlayerStates(NetPlayerInfo playerState, NetPlayerInfo opponentState)
     {
+        BindParticipants(playerState.netId.Value, opponentState.netId.Value);
         using TriggerPause pause = effectSolver?.PauseTriggers() ?? default;
         LoadPlayerState(playerState, playerInfo);
         LoadPlayerState(opponentState, opponentInfo);
@@ -79,6 +80,8 @@ public partial class Player
                 card.instanceId = netCard.instanceId;
                 zone.AddCard(card);
             }
+
+            OrderLike(zone, cards.Select(c => (c.cardId, c.instanceId)));
         }
 
         zone.numCards = snapshot.numCards;
@@ -102,6 +105,8 @@ public partial class Player
                 else
                     AddSnapshotCard(info, zone, netCard);
             }
+
+            OrderLike(zone, cards.Select(c => (c.cardId, c.instanceId)));
         }
 
         zone.numCards = snapshot.numCards;
@@ -134,7 +139,7 @@ public partial class Player
     }
 
     /// <summary>A card from <see cref="CreateRuntimeCard"/> with the snapshot's ids and stats (by id and by the library's stat name).</summary>
-    private RuntimeCard BuildCard(NetCard netCard)
+    protected RuntimeCard BuildCard(NetCard netCard)
     {
         RuntimeCard card = CreateRuntimeCard();
         card.cardId = netCard.cardId;
@@ -160,6 +165,17 @@ public partial class Player
         var keep = new HashSet<int>(kept);
         foreach (RuntimeCard card in zone.cards.Where(c => !keep.Contains(c.instanceId)).ToList())
             zone.RemoveCard(card);
+    }
+
+    /// <summary>Puts the zone's cards in the snapshot's order (a card re-added at the end goes back to its place), without events.</summary>
+    private static void OrderLike(RuntimeZone zone, IEnumerable<(int CardId, int InstanceId)> order)
+    {
+        var position = new Dictionary<(int, int), int>();
+        foreach ((int cardId, int instanceId) in order)
+            position.TryAdd((cardId, instanceId), position.Count);
+        List<RuntimeCard> sorted = [.. zone.cards.OrderBy(c => position.GetValueOrDefault((c.cardId, c.instanceId), int.MaxValue))];
+        zone.cards.Clear();
+        zone.cards.AddRange(sorted);
     }
 
     private static RuntimeCard? FindCard(RuntimeZone zone, int instanceId) =>

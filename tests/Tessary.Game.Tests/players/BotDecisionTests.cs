@@ -51,6 +51,13 @@ public class BotDecisionTests
             ["2 play l at [2, e]", "7 stop"]
         },
         { "a spell aimed at a creature the opponent lacks is not sent", t => t.Hand("l", "Liquidate"), ["7 stop"] },
+        { "a creature whose entering aim finds no enemy creature stays in the hand", t => t.Hand("l", "Liquidation Bot"), ["5 stop"] },
+        {
+            "a creature whose entering aim finds one is sent with the board and that creature",
+            t => { t.Mana(3).Hand("l", "Liquidation Bot"); t.Enemy("e", "Satoshi Sprout", 1, 5); },
+            ["2 play l at [2, e]", "5 stop"]
+        },
+        { "a buff for an own creature is not spent on the creature being played", t => t.Mana(4).Hand("k", "Validator Knight"), ["5 stop"] },
         {
             "a full board: the creature stays in the hand and is not sent",
             t =>
@@ -96,6 +103,26 @@ public class BotDecisionTests
         Assert.Equal(expected, played);
         Assert.All(table.Fx.Sent.OfType<MoveCardMessage>(), m => Assert.Equal(table.Fx.ZoneId("WhaleZone"), m.originZoneId));
         Assert.Equal(pile.Length - table.Fx.Sent.OfType<MoveCardMessage>().Count(), table.Player.gameState.sharedZone.cards.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_whale_card_leaves_the_pile_for_good_only_when_the_server_played_it(bool serverPlayedIt)
+    {
+        using var table = new BotTable();
+        RuntimeCard bull = table.Whale("w0", "Bull Run");
+        table.Whale("w1", "Market Crash");
+        table.PlayTurn(seconds: 30, newRound: true);
+        RuntimeZone graveyard = table.Me.namedZones["Graveyard"];
+        Assert.Contains(bull, graveyard.cards); // resolved here when its showing ended
+        if (!serverPlayedIt)
+            graveyard.RemoveCard(bull); // what the next snapshot does when the server's copy lacks it
+
+        table.Bot.OnStartTurn(new StartTurnMessage { isRecipientTheActivePlayer = false });
+
+        string[] pile = [.. table.Player.gameState.sharedZone.cards.Select(c => table.Fx.Config.GetCard(c.cardId)!.name!)];
+        Assert.Equal(serverPlayedIt ? ["Market Crash"] : ["Bull Run", "Market Crash"], pile);
     }
 
     [Fact]

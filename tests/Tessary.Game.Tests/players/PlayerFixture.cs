@@ -99,6 +99,19 @@ public sealed class PlayerFixture<TPlayer> : IDisposable
         Player.OnPlayerJoined(new PlayerJoinedMessage { id = 1, netId = OpponentNetId, name = "them" });
     }
 
+    /// <summary>
+    /// Both joined as the server announces them and the game started from their snapshots; the server's
+    /// copy of this participant takes the local object's identity (0 for an unspawned fixture player).
+    /// </summary>
+    public void StartMatch(int seed = 5)
+    {
+        ServerMe.netId = Player.netId;
+        Player.OnPlayerJoined(new PlayerJoinedMessage { id = 0, netId = ServerMe.netId, name = "me" });
+        Player.OnPlayerJoined(new PlayerJoinedMessage { id = 1, netId = ServerOpponent.netId, name = "them" });
+        (NetPlayerInfo own, NetPlayerInfo opponent) = Snapshots();
+        Player.OnStartGame(new StartGameMessage { recipientNetId = Player.netId, playerIndex = 0, turnDuration = 30, player = own, opponent = opponent, rngSeed = seed });
+    }
+
     public void Dispose() => scope.Dispose();
 
     private PlayerInfo ServerPlayer(int id, uint netId)

@@ -38,7 +38,8 @@ public class InProcessMatchTests
         Assert.Equal(first.winnerPlayerIndex.Value, second.winnerPlayerIndex.Value);
         Assert.Equal(EndGameReason.GameOver, first.endReason);
         Assert.True(observer.TurnStartsChecked >= 4, $"only {observer.TurnStartsChecked} turn starts were seen");
-        Assert.Empty(observer.Mismatches);
+        Assert.True(observer.TurnEndsChecked >= 4, $"only {observer.TurnEndsChecked} turn ends were compared");
+        Assert.True(!observer.Mismatches.Any(), string.Join("\n", observer.Mismatches));
         Assert.Empty(observer.Errors);
     }
 

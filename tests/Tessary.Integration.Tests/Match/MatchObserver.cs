@@ -4,9 +4,11 @@ using Tessary.Engine.Diagnostics;
 namespace Tessary.Integration.Tests.Match;
 
 /// <summary>
-/// Watches a local match: at every turn start it compares each bot's reconciled copy (hand, board, Life,
-/// Mana, and the opponent's board and hand size) with the server's state, and it reads the winner the
-/// server chose from the server's log.
+/// Watches a local match. At every turn end, before the next snapshot, it compares each bot's own copy
+/// (as its solver left it after the turn's plays, attacks and notices) with the server's state at the
+/// moment the server told that end: both players' zones with every card's stats, Life, Mana and wallets.
+/// At every turn start it checks the snapshot loader the same way. It reads the winner the server chose
+/// from the server's log.
 /// </summary>
 public sealed partial class MatchObserver
 {
@@ -20,19 +22,29 @@ public sealed partial class MatchObserver
     {
         this.match = match;
         Log = log;
+        Agreement = new LocalMatchAgreement(match);
     }
 
     public MemoryLogSink Log { get; }
 
-    public List<string> Mismatches { get; } = [];
+    /// <summary>Disagreements at turn starts (the snapshot loader) and at turn ends (the client's own resolution).</summary>
+    public IEnumerable<string> Mismatches => startMismatches.Concat(Agreement.Mismatches);
+
+    private readonly List<string> startMismatches = [];
 
     public int TurnStartsChecked { get; private set; }
+
+    /// <summary>The turn-end comparison of every bot's own copy with the server's.</summary>
+    public LocalMatchAgreement Agreement { get; }
+
+    public int TurnEndsChecked => Agreement.TurnEndsChecked;
 
     /// <summary>Call after every frame: starts watching bots as they appear.</summary>
     public void Attach()
     {
         foreach (PlayerInfo player in match.MatchServer?.gameState.players ?? [])
             identities[player.id] = player.netId;
+        Agreement.Attach();
         for (int i = 0; i < 2; i++)
         {
             if (match.Bot(i) is { } bot && watched.Add(bot))
@@ -70,7 +82,7 @@ public sealed partial class MatchObserver
         PlayerInfo? other = server.players.FirstOrDefault(p => p.netId != bot.netId);
         if (own is null || other is null)
         {
-            Mismatches.Add($"round {msg.turn}: the server lacks a player of bot {bot.netId}");
+            startMismatches.Add($"round {msg.turn}: the server lacks a player of bot {bot.netId}");
             return;
         }
 
@@ -86,7 +98,7 @@ public sealed partial class MatchObserver
     private void Same(string what, string expected, string actual)
     {
         if (expected != actual)
-            Mismatches.Add($"{what}: server {expected}, client {actual}");
+            startMismatches.Add($"{what}: server {expected}, client {actual}");
     }
 
     private static string Cards(PlayerInfo player, string zone) =>

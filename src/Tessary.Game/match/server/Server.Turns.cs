@@ -10,6 +10,12 @@ public partial class Server
     public const double FirstTurnExtraSeconds = 2.0;
     public const float NewRoundCredit = 1000.0f;
 
+    /// <summary>
+    /// A turn's end steps are done and its end is about to be told (the player whose turn ended, none when
+    /// it left): the state every client's copy should hold when that notice reaches it.
+    /// </summary>
+    public event Action<PlayerInfo?>? TurnEnded;
+
     /// <summary>The turn loop: a round's buy/sell phase, then each player's turn in list order.</summary>
     protected virtual IEnumerator RunTurn()
     {
@@ -189,6 +195,7 @@ public partial class Server
             }
         }
 
+        TurnEnded?.Invoke(ending);
         foreach (PlayerInfo player in gameState.players.ToList())
             SafeSendToClient(player, new EndTurnMessage { recipientNetId = player.netId, isRecipientTheActivePlayer = player == ending });
     }

@@ -11,6 +11,9 @@ public class GameManager
 {
     public const string DefaultDeckResource = "DefaultDeck";
 
+    /// <summary>The default deck of Basic games, whose few rounds leave room only for cheap cards.</summary>
+    public const string BasicDeckResource = "BasicDeck";
+
     public GameConfiguration config = new();
     public Deck? defaultDeck;
     public List<Deck> playerDecks = [];
@@ -32,9 +35,15 @@ public class GameManager
     /// </summary>
     public bool LoadDefaultDeck() => LoadDefaultDeck(ResourceStore.LoadText);
 
-    public bool LoadDefaultDeck(Func<string, string?> readResource)
+    public bool LoadDefaultDeck(Func<string, string?> readResource) => LoadDefaultDeck(readResource, DefaultDeckResource);
+
+    /// <summary>The default deck for a game of <paramref name="gameType"/>: "BasicDeck" for Basic games when shipped, else "DefaultDeck".</summary>
+    public bool LoadDefaultDeck(GameType gameType) =>
+        (gameType == GameType.Basic && LoadDefaultDeck(ResourceStore.LoadText, BasicDeckResource)) || LoadDefaultDeck();
+
+    private bool LoadDefaultDeck(Func<string, string?> readResource, string resource)
     {
-        string? text = readResource(DefaultDeckResource);
+        string? text = readResource(resource);
         if (text is null)
             return false;
         Deck? deck = config.LoadJSONString<Deck>(text);

@@ -33,6 +33,25 @@ public class ShippedContentTests
         Assert.Empty(match.Log.AtLeast(LogLevel.Warning));
     }
 
+    /// <summary>
+    /// A Basic game ends at the third round's whale step, so each player has two turns, with the Mana of
+    /// its turn number: a Basic deck holds only cards that two turns can cast.
+    /// </summary>
+    [Fact]
+    public void The_basic_deck_is_legal_and_every_card_of_it_can_be_cast_in_a_basic_game()
+    {
+        var match = new ContentMatch(SolverRole.Authoritative);
+        using World.WorldScope scope = match.World.Enter();
+
+        Assert.True(GameManager.Instance.LoadDefaultDeck(GameType.Basic));
+        Deck deck = GameManager.Instance.defaultDeck!;
+        Assert.Equal("Basic Portfolio", deck.name);
+        Assert.True(DeckValidator.Validate(match.Config, deck).IsValid, string.Join("; ", DeckValidator.Validate(match.Config, deck).Problems.Select(p => p.Message)));
+        Assert.All(deck.cards, e => Assert.InRange(match.Config.GetCard(e.id)!.costs.OfType<PayResourceCost>().Sum(c => c.value), 0, 2));
+        Assert.True(GameManager.Instance.LoadDefaultDeck(GameType.Advance));
+        Assert.Equal("Starter Portfolio", GameManager.Instance.defaultDeck!.name);
+    }
+
     [Fact]
     public void The_match_actions_deal_the_hands_set_the_mana_and_pay_the_turn_credit()
     {
@@ -54,10 +73,11 @@ public class ShippedContentTests
         first.numTurn++;
         match.Solver.ResolveGameActions(rules.turnStartActions);
 
-        // The second player's compensation for moving second: 5 Life and one more card.
+        // The second player's compensation for moving second: 18 Life and one more card (tuned on the
+        // match report's 2,000 seeded bot matches of each game type).
         Assert.Equal((5, 5), (first.namedZones["Hand"].cards.Count, second.namedZones["Hand"].cards.Count));
         Assert.Equal((25, 25), (first.namedZones["Deck"].cards.Count, second.namedZones["Deck"].cards.Count));
-        Assert.Equal((20, 25), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
+        Assert.Equal((20, 38), (first.namedStats["Life"].effectiveValue, second.namedStats["Life"].effectiveValue));
         Assert.Equal(1, first.namedStats["Mana"].effectiveValue);
         Assert.Equal(1000f, first.exchangeWalletBalances[Currency.USDC].baseBalance);
         match.Solver.ResolveGameActions(rules.turnEndActions);

@@ -29,6 +29,12 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
             return;
         }
 
+        if (PlayerNames.Refusal(message.name) is { } badName)
+        {
+            Log.Warn($"Registration from connection {connection.ConnectionId} refused: {badName} ({LogText.Quote(message.name)}).");
+            return;
+        }
+
         if (gameState.players.Count >= rules.maxPlayerCount)
         {
             Refuse(connection, $"This match is full ({rules.maxPlayerCount} players).");
@@ -38,7 +44,7 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
         PlayerInfo player = CreatePlayer(connection, message);
         gameState.players.Add(player);
         server.Host.PlayerRegistered(connection.ConnectionId);
-        Log.Info($"Player {player.id} ({player.nickname}) registered from connection {connection.ConnectionId}.");
+        Log.Info($"Player {player.id} ({LogText.Quote(player.nickname)}) registered from connection {connection.ConnectionId}.");
         foreach (PlayerInfo joined in gameState.players.ToList())
         {
             server.SendToAll(new PlayerJoinedMessage
@@ -91,7 +97,7 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
             return player;
         }
 
-        foreach (int cardId in RegistrationDeck.Resolve(config, message.deck, GameManager.Instance.defaultDeck, $"player {player.id} ({player.nickname})"))
+        foreach (int cardId in RegistrationDeck.Resolve(config, message.deck, GameManager.Instance.defaultDeck, $"player {player.id} ({LogText.Quote(player.nickname)})"))
         {
             if (config.GetCard(cardId) is { } library)
                 deck.cards.Add(CardInstances.FromLibrary(library, player.currentCardInstanceId++, player));
