@@ -17,7 +17,7 @@ public static class AppProcess
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
     // Two virtual screens started at once can pick the same display number, and one of them fails: one run at a
-    // time in this process, and a run whose screen another process took is tried once more.
+    // time in this process, and a run whose screen another process took is tried again, up to three times.
     private static readonly SemaphoreSlim OneAtATime = new(1, 1);
 
     /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
@@ -27,9 +27,9 @@ public static class AppProcess
         try
         {
             Result run = await RunOnceAsync(screen, args);
-            return XvfbRun is not null && run.Errors.Contains("Failed to open display", StringComparison.Ordinal)
-                ? await RunOnceAsync(screen, args)
-                : run;
+            for (int retry = 0; retry < 3 && XvfbRun is not null && run.Errors.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+                run = await RunOnceAsync(screen, args);
+            return run;
         }
         finally
         {
