@@ -30,6 +30,7 @@ public static class GameServerProcess
 
         if (Log.DefaultSink is ConsoleLogSink console)
             console.MinimumLevel = level;
+        RulesPreload.Start();
         GameServerSettings? settings = GameServerSettings.Load(
             Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);
         if (settings is null)

@@ -57,7 +57,8 @@ public sealed partial class NetworkServer
 
     /// <summary>
     /// The most connections of the network (not the host's own) open at once, those still saying hello
-    /// included; one more is told the server is full and closed. 0: no cap.
+    /// included. One more takes the place of the oldest that has not said hello yet or, when every one
+    /// has, is told the server is full and closed. 0: no cap.
     /// </summary>
     public int MaxConnections { get; set; }
 

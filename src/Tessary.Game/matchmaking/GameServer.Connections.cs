@@ -9,6 +9,14 @@ public sealed partial class GameServer
     protected override void OnServerConnect(NetConnection connection)
     {
         base.OnServerConnect(connection);
+        if (connection.Subject is not null && connectedPlayers.Any(c => c != connection && c.Subject == connection.Subject))
+        {
+            // One account, one seat: a second ticket of the same account must not fill the room alone.
+            Log.Warn($"Room {id}: {connection} ({connection.Subject}) refused: that account is already in the room");
+            connection.Close("Your account is already in this room.");
+            return;
+        }
+
         if (!connectedPlayers.Contains(connection))
             connectedPlayers.Add(connection);
         string who = connection.Subject is null ? "" : $" ({connection.Subject})";

@@ -217,6 +217,10 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     {
         yield return Wait.Until(() => MatchSceneSetup.FindServer(World.Scenes.Active)?.gameFinished == true);
         yield return Wait.Seconds(EndedMatchGraceSeconds);
+        Log.Info($"Room {id}: the match ended {EndedMatchGraceSeconds:0} s ago; closing the connections still open");
+        // Told why, the players can say so; the last one to close ends the room.
+        foreach (NetConnection connection in connectedPlayers.ToList())
+            connection.Close("The match is over and the room has closed.");
         Quit($"the match ended {EndedMatchGraceSeconds:0} s ago");
     }
 }

@@ -49,6 +49,22 @@ public class GameServerAdmissionTests
     }
 
     [Fact]
+    public void An_account_already_in_the_room_is_refused_a_second_connection()
+    {
+        using var room = new Room();
+        room.Start("7700", "room-1", "secret");
+        NetworkClient first = room.Join("first", room.Ticket(account: 5));
+        Assert.True(room.RunWithoutTimeUntil(() => first.IsConnected));
+
+        NetworkClient second = room.Join("second", room.Ticket(account: 5));
+        Assert.True(room.RunWithoutTimeUntil(() => !second.IsActive));
+
+        Assert.Equal("Your account is already in this room.", second.CloseReason);
+        Assert.True(first.IsConnected);
+        Assert.Single(room.Server.connectedPlayers);
+    }
+
+    [Fact]
     public void A_connection_that_registers_no_player_is_closed_after_the_deadline_and_never_counted()
     {
         using var room = new Room();
@@ -100,6 +116,7 @@ public class GameServerAdmissionTests
         Assert.True(room.Host.RunUntil(() => room.Lifetime.HasQuit, 60_000));
 
         Assert.InRange(room.Time - endedAt, GameServer.EndedMatchGraceSeconds, GameServer.EndedMatchGraceSeconds + GameServer.ReportGraceSeconds + 0.5);
-        Assert.All([0, 1], i => Assert.Equal(EndGameReason.GameOver, room.BotAt(i)?.EndOfMatch?.endReason ?? EndGameReason.GameOver));
+        Assert.True(room.RunWithoutTimeUntil(() => room.BotManager(0).ClientCloseReason is not null && room.BotManager(1).ClientCloseReason is not null));
+        Assert.All([0, 1], i => Assert.Equal("The match is over and the room has closed.", room.BotManager(i).ClientCloseReason));
     }
 }

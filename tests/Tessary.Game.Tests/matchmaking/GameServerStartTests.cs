@@ -1,5 +1,7 @@
 using Tessary;
 using Tessary.Engine.Diagnostics;
+using Tessary.Networking;
+using Tessary.Networking.Authentication;
 using Tessary.Networking.Transports.InProcess;
 
 namespace Strelm.Tests;
@@ -61,6 +63,21 @@ public class GameServerStartTests
         Assert.False(room.Server.IsServer);
         Assert.Contains(room.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("7700", StringComparison.Ordinal));
         other.Dispose();
+    }
+
+    [Fact]
+    public void With_a_dash_for_the_internal_id_the_room_reads_it_from_its_input_and_checks_tickets_with_it()
+    {
+        using var room = new Room();
+        room.Server.InternalIdInput = new StringReader("4fd1c0ffee\n");
+
+        Assert.Equal(GameServerStart.Listening, room.Start("7700", "room-1", "-"));
+        NetworkClient alice = room.Join("alice", JoinTicket.Issue(JoinTicket.DeriveKey("4fd1c0ffee"), "room-1", 1, DateTimeOffset.UtcNow.AddMinutes(1)));
+
+        Assert.Equal("4fd1c0ffee", room.Server.internalId);
+        Assert.True(room.RunWithoutTimeUntil(() => alice.IsConnected));
+        room.RunUntilReports(1);
+        Assert.Contains("internal_id=4fd1c0ffee&", room.Reports.Forms[0]);
     }
 
     [Fact]

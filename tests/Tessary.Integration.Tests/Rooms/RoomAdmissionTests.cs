@@ -66,12 +66,6 @@ public class RoomAdmissionTests
         Assert.True(RealTime.RunUntil(host, () => { Watch(); return !idle.IsActive; }, Phase, bots), Diagnose(reports, logs));
         Assert.Contains("No player was registered", idle.CloseReason ?? "(none)", StringComparison.Ordinal);
 
-        // A third player with a good ticket is told the match has started (the rules are for two).
-        RealTimeBot late = new(host, "late", transport, 3, logs);
-        late.JoinRoom("127.0.0.1", port, Ticket(RoomId, Secret, 5));
-        Assert.True(RealTime.RunUntil(host, () => { Watch(); return late.Manager.ClientCloseReason is not null; }, Phase, bots), Diagnose(reports, logs));
-        Assert.Equal("This match has already started.", late.Manager.ClientCloseReason);
-
         // A flood of connections that never say hello: never more than the cap open at once.
         List<ITransport> flood = Enumerable.Range(0, 40).Select(_ => RawClient(transport, port)).ToList();
         Assert.True(RealTime.RunUntil(host, () =>
@@ -80,6 +74,18 @@ public class RoomAdmissionTests
             flood.ForEach(f => f.Poll());
             return joiner.Player?.EndOfMatch is not null || room.Server?.Connections.Count == cap;
         }, Phase, bots), Diagnose(reports, logs));
+
+        // The flood keeps no ticket holder out: a third player gets in, and is told the match has started
+        // (the rules are for two).
+        RealTimeBot late = new(host, "late", transport, 3, logs);
+        late.JoinRoom("127.0.0.1", port, Ticket(RoomId, Secret, 5));
+        Assert.True(RealTime.RunUntil(host, () =>
+        {
+            Watch();
+            flood.ForEach(f => f.Poll());
+            return late.Manager.ClientCloseReason is not null || late.Connector.Failure is not null;
+        }, Phase, bots), Diagnose(reports, logs));
+        Assert.Equal("This match has already started.", late.Manager.ClientCloseReason);
 
         Assert.True(RealTime.RunUntil(host, () => { Watch(); flood.ForEach(f => f.Poll()); return bots.All(b => b.HasLeft); }, Match, bots), Diagnose(reports, logs));
         flood.ForEach(f => f.Dispose());

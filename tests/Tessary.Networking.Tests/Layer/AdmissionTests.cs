@@ -3,6 +3,7 @@ using Tessary.Engine.Hosting;
 using Tessary.Engine.Timing;
 using Tessary.Networking.Tests.Support;
 using Tessary.Networking.Tests.Transports;
+using Tessary.Networking.Transports;
 
 namespace Tessary.Networking.Tests.Layer;
 
@@ -57,5 +58,33 @@ public class AdmissionTests
         Assert.True(net.RunUntil(() => net.Server.Connections.Count == 1, SocketFrames));
         NetworkClient dave = net.AddClient("dave");
         Assert.True(net.RunUntil(() => dave.IsConnected, SocketFrames));
+    }
+
+    [Theory]
+    [InlineData("tcp")]
+    [InlineData("kcp")]
+    public void Silent_connections_give_way_to_a_new_one_so_they_cannot_keep_players_out(string transport)
+    {
+        const int SocketFrames = 500_000;
+        using var net = new Net(transport);
+        net.Server.MaxConnections = 2;
+        net.StartServer();
+        NetworkClient alice = net.AddClient("alice");
+        Assert.True(net.RunUntil(() => alice.IsConnected, SocketFrames));
+        List<ITransport> silent = Enumerable.Range(0, 5).Select(_ => net.NewTransport()).ToList();
+        foreach (ITransport raw in silent)
+        {
+            raw.StartClient("127.0.0.1");
+            Assert.True(net.RunUntil(() => { raw.Poll(); return raw.IsClientConnected; }, SocketFrames));
+        }
+
+        Assert.True(net.RunUntil(() => { silent.ForEach(s => s.Poll()); return net.Server.Connections.Count == 2; }, SocketFrames));
+        NetworkClient bob = net.AddClient("bob");
+        Assert.True(net.RunUntil(() => { silent.ForEach(s => s.Poll()); return bob.IsConnected; }, SocketFrames));
+
+        Assert.True(alice.IsConnected);
+        Assert.Equal(2, net.Server.Connections.Count);
+        Assert.All(net.Server.Connections, c => Assert.True(c.IsAuthenticated));
+        silent.ForEach(s => s.Dispose());
     }
 }
