@@ -61,7 +61,7 @@ internal static class ClientRole
     }
 
     // The card art is drawn from the rules; without them the client still runs, with no card pictures.
-    private static GameConfiguration? LoadRulesForArt()
+    internal static GameConfiguration? LoadRulesForArt()
     {
         var rules = new GameConfiguration();
         try
