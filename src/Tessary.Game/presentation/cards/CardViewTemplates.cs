@@ -104,11 +104,12 @@ public static class CardViewTemplates
         creature.nameText = Text(scene, root, "Name", CreaturePoint(BoardCreatureArt.Width / 2f, ribbon.Y + (ribbon.W / 2)), 0.17f, Ink, 4);
         creature.nameBox = new Vector2(ribbon.Z / Ppu, ribbon.W / Ppu);
 
+        // The figures start white, the colour of a value at its starting point.
         Vector3 attackAt = new(-0.8f, -1.08f, 0), healthAt = new(0.8f, -1.08f, 0);
         Sprite(scene, root, "AttackBadge", CardPartArt.Prefix + "AttackBadge", attackAt, 2, 0.85f);
-        creature.attackText = Text(scene, root, "Attack", attackAt + new Vector3(0, 0.01f, 0), 0.25f, Ink, 5);
+        creature.attackText = Text(scene, root, "Attack", attackAt + new Vector3(0, 0.01f, 0), 0.25f, Color.White, 5);
         Sprite(scene, root, "HealthBadge", CardPartArt.Prefix + "LifeBadge", healthAt, 2, 0.85f);
-        creature.healthText = Text(scene, root, "Health", healthAt + new Vector3(0, 0.02f, 0), 0.25f, Ink, 5);
+        creature.healthText = Text(scene, root, "Health", healthAt + new Vector3(0, 0.02f, 0), 0.25f, Color.White, 5);
 
         SceneObject sleep = scene.CreateEmpty("Sleeping", root.Transform);
         sleep.Transform.LocalPosition = new Vector3(0.5f, 0.7f, 0);
