@@ -65,7 +65,9 @@ public sealed class CardViewFixture : IDisposable
 
     public double Now => World.Clock.Time;
 
-    public IEnumerable<string> Problems => Log.AtLeast(LogLevel.Warning).Select(e => e.Message).Where(m => !m.StartsWith("Texture not found", StringComparison.Ordinal));
+    /// <summary>Warnings and errors, but for the pictures the test art refuses and the controller's missing HUD (no HUD here).</summary>
+    public IEnumerable<string> Problems => Log.AtLeast(LogLevel.Warning).Select(e => e.Message)
+        .Where(m => !m.StartsWith("Texture not found", StringComparison.Ordinal) && !m.StartsWith("No \"GameUI\"", StringComparison.Ordinal));
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
