@@ -35,7 +35,7 @@ internal static class ShowcaseCards
         var me = new PlayerInfo { nickname = "You" };
         var them = new PlayerInfo { nickname = "Opponent" };
         SceneObject playerObject = scene.CreateEmpty("Player");
-        DemoHumanPlayer player = playerObject.AddComponent<DemoHumanPlayer>();
+        DemoHumanPlayer player = playerObject.AddComponent<ShowcaseHumanPlayer>();
         player.isActivePlayer = true;
         player.boardZone = new RuntimeZone { name = "Board", maxCards = 5 };
         player.opponentBoardZone = new RuntimeZone { name = "Board", maxCards = 5 };
