@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Rendering;
 using Tessary.Engine.Scene;
 
@@ -50,6 +51,8 @@ public class CardView : Component
         this.card = card;
         if (Rules.GetCard(card.cardId) is { } found)
             Fill(found);
+        else
+            Log.Warn($"Card view {Owner.Name}: the rules have no card {card.cardId}; the face keeps what it showed.");
     }
 
     public virtual void PopulateWithLibraryInfo(Card definition) => Fill(definition);
