@@ -27,6 +27,17 @@ internal sealed record ClientOptions
     /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
     public bool Drive { get; init; }
 
+    /// <summary>Plays a single-player match against the bot, this client hosting it.</summary>
+    public bool SinglePlayer { get; init; }
+
+    public GameType GameType { get; init; } = GameType.Basic;
+
+    /// <summary>How fast match time runs against the wall (1 is real time).</summary>
+    public double TimeScale { get; init; } = 1;
+
+    /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
+    public string? ShotsDirectory { get; init; }
+
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
@@ -41,6 +52,12 @@ internal sealed record ClientOptions
             if (name == "--no-audio")
             {
                 options = options with { Audio = false };
+                continue;
+            }
+
+            if (name == "--single-player")
+            {
+                options = options with { SinglePlayer = true };
                 continue;
             }
 
@@ -70,6 +87,18 @@ internal sealed record ClientOptions
                     break;
                 case "--scene":
                     problem = $"Unknown scene: {value} (known: {string.Join(", ", ShowcaseScenes.Names)})";
+                    return null;
+                case "--time-scale" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double scale) && scale > 0 && scale <= 100:
+                    options = options with { TimeScale = scale };
+                    break;
+                case "--type" when value is "basic" or "advance":
+                    options = options with { GameType = value == "basic" ? GameType.Basic : GameType.Advance };
+                    break;
+                case "--shots":
+                    options = options with { ShotsDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--time-scale" or "--type":
+                    problem = $"Bad value for {name}: {value}";
                     return null;
                 case "--fixture":
                     options = options with { FixturePath = Path.GetFullPath(value) };

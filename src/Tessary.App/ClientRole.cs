@@ -18,6 +18,8 @@ internal static class ClientRole
             return Usage.Fail(problem);
         if (options.Scene is not null)
             return ShowcaseRole.Run(options);
+        if (options.SinglePlayer)
+            return SinglePlayerRole.Run(options);
 
         RaylibBackend backend;
         try
@@ -61,7 +63,7 @@ internal static class ClientRole
     }
 
     // The card art is drawn from the rules; without them the client still runs, with no card pictures.
-    private static GameConfiguration? LoadRulesForArt()
+    internal static GameConfiguration? LoadRulesForArt()
     {
         var rules = new GameConfiguration();
         try

@@ -8,6 +8,7 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+               tessary client --single-player [--type basic|advance] [--time-scale N] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
@@ -24,7 +25,13 @@ internal static class Usage
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show
-          --drive       clicks and types through the window's input on the controls scene and prints what it saw
+          --single-player
+                        plays a match against the bot, this client hosting it
+          --type        the game type of that match (basic by default)
+          --time-scale N
+                        runs match time N times as fast as the wall clock (up to 100)
+          --shots DIR   saves a picture of each phase of that match into DIR, then exits
+          --drive       plays the person's side of that match by script; clicks and types through the window's input on the controls scene and prints what it saw
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;
