@@ -84,8 +84,11 @@ public sealed class RenderPass
         float opacity = 1f;
         for (Transform? t = renderer.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.Owner.Components)
+            // By index: the list is an interface, whose enumerator would be allocated for every renderer each frame.
+            IReadOnlyList<Component> components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component component = components[i];
                 if (component is SortingGroup candidate && group is null && candidate.IsActiveAndEnabled)
                     group = candidate;
                 else if (component is CanvasGroup canvasGroup && canvasGroup.IsActiveAndEnabled)
