@@ -52,6 +52,7 @@ internal static class ShowcaseRole
         using (backend)
         {
             var host = new WindowHost(backend);
+            backend.Textures.Source = new GameArt(ClientRole.LoadRulesForArt);
             World world = host.CreateWorld("client");
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())

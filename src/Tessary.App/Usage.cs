@@ -21,7 +21,7 @@ internal static class Usage
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
-          --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
+          --scene NAME  builds one showcase scene (controls, widgets, cards, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show

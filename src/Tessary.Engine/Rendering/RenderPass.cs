@@ -84,7 +84,7 @@ public sealed class RenderPass
         float opacity = 1f;
         for (Transform? t = renderer.Transform; t is not null; t = t.Parent)
         {
-            // By index: the list is an interface, whose enumerator would be allocated for every renderer each frame.
+            // Indexed: a foreach over the read-only list would box its enumerator for every renderer, every frame.
             IReadOnlyList<Component> components = t.Owner.Components;
             for (int i = 0; i < components.Count; i++)
             {

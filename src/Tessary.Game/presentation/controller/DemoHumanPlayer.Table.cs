@@ -18,6 +18,8 @@ public partial class DemoHumanPlayer
     public const double WhaleShowSeconds = 3.6;
     public const double CategoryShowSeconds = 2.0;
     private const float CardWidth = 3f;
+    private const float CreatureGap = 0.15f;
+    private static readonly float CreatureWidth = CardViewTemplates.CreatureSize.X;
 
     public virtual void AddCardToHand(RuntimeCard card)
     {
@@ -50,7 +52,7 @@ public partial class DemoHumanPlayer
 
     public virtual void RearrangeTopBoard(Action? onComplete) => LayOut(opponentBoardCards, Anchor(MatchAnchors.OpponentBoard), onComplete);
 
-    public void DestroyCardPreview()
+    public virtual void DestroyCardPreview()
     {
         StopRoutine(createPreviewCoroutine);
         createPreviewCoroutine = null;
@@ -263,10 +265,10 @@ public partial class DemoHumanPlayer
     {
         if (card.GetCardType(Config)?.name != CardTypeNames.Creature || row.Any(c => c.card?.instanceId == card.instanceId))
             return;
-        SceneObject made = boardCreatureTemplate is { } template ? Scene.Instantiate(template) : BoardCreature.Build(Scene, card.cardName ?? "Creature");
+        SceneObject made = Scene.Instantiate(boardCreatureTemplate ?? CardViewTemplates.BoardCreature);
         if (made.GetComponent<BoardCreature>() is not { } creature)
             return;
-        made.Transform.LocalScale = Vector3.One * MatchLayout.BoardCardScale;
+        made.Transform.LocalScale = Vector3.One * MatchLayout.BoardCreatureScale;
         made.Transform.Position = Anchor(owner is null ? MatchAnchors.OpponentBoard : MatchAnchors.PlayerBoard);
         made.Tag = owner is null ? MatchTags.OpponentOwned : MatchTags.PlayerOwned;
         creature.ownerPlayer = owner;
@@ -310,7 +312,7 @@ public partial class DemoHumanPlayer
         if (definition is null)
             return null;
         Template? template = CardTemplates.Instance?.GetCardTemplate(definition.cardTypeId, definition.id);
-        SceneObject made = template is not null ? Scene.Instantiate(template) : CardView.Build<CardView>(Scene, definition.name ?? "Card");
+        SceneObject made = Scene.Instantiate(template ?? CardViewTemplates.SpellCard);
         if (made.GetComponent<CardView>() is not { } view)
         {
             Destroy(made);
@@ -356,8 +358,8 @@ public partial class DemoHumanPlayer
         Sequence moves = Tweens.Sequence();
         if (n > 0)
         {
-            float span = row.Sum(c => (CardWidth * c.Transform.LocalScale.X) + 0.5f) - 0.5f;
-            float half = CardWidth * row[^1].Transform.LocalScale.X / 2;
+            float span = row.Sum(c => (CreatureWidth * c.Transform.LocalScale.X) + CreatureGap) - CreatureGap;
+            float half = CreatureWidth * row[^1].Transform.LocalScale.X / 2;
             for (int i = 0; i < n; i++)
                 moves.Insert(0, Tweens.Move(row[i].Transform, new Vector3(anchor.X - (span / 2) + half + (i * span / n), anchor.Y, 0), 0.4f).SetEase(Ease.OutSine));
         }

@@ -35,7 +35,7 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
 
         if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && driver.Find("PopupTurnStart") is null && Ready())
         {
-            if (PlaysCreatures && human.playerHandCards.FirstOrDefault(v => v is CreatureCardView && v.IsHighlighted && Affordable(v)) is { } creature)
+            if (PlaysCreatures && human.playerHandCards.FirstOrDefault(v => v is CreatureCardView && v.IsHighlighted() && Affordable(v)) is { } creature)
             {
                 using (driver.World.Enter())
                     human.PlayCard(creature, ZoneNames.Hand, ZoneNames.Board);

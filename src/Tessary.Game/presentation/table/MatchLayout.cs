@@ -14,6 +14,9 @@ public static class MatchLayout
     /// <summary>Scales of a card face (3 by 4.2 units) in the hand, on a board and on the piles.</summary>
     public const float HandCardScale = 0.58f;
     public const float BoardCardScale = 0.46f;
+
+    /// <summary>A board creature (2 by 2.4 units) at this scale: seven fit side by side on a board.</summary>
+    public const float BoardCreatureScale = 0.62f;
     public const float PileCardScale = 0.4f;
     public const float SidewaysPileScale = 0.36f;
     public const float PlayedCardScale = 0.8f;

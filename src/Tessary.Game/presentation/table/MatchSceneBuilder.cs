@@ -42,17 +42,11 @@ public static class MatchSceneBuilder
     /// <summary>The card objects' templates by the names the card registry gives, unless something registered its own.</summary>
     public static void RegisterViewTemplates()
     {
-        Register("CreatureCard", s => CardView.Build<CreatureCardView>(s, "CreatureCard"));
-        Register("SpellCard", s => CardView.Build<CardView>(s, "SpellCard"));
-        Register("WhaleCard", s => CardView.Build<CardView>(s, "WhaleCard"));
-        Register("MarketCard", s => CardView.Build<CardView>(s, "MarketCard"));
-        Register("ActionCard", s => CardView.Build<CardView>(s, "ActionCard"));
-    }
-
-    private static void Register(string name, Func<Scene, SceneObject> build)
-    {
-        if (ViewTemplates.Find(name) is null)
-            ViewTemplates.Register(new Template(name, build));
+        foreach (Template template in CardViewTemplates.All)
+        {
+            if (ViewTemplates.Find(template.Name) is null)
+                ViewTemplates.Register(template);
+        }
     }
 
     private static void BuildCamera(Scene scene)
