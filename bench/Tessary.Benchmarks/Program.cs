@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.Engine;
 using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
 using Tessary.Benchmarks.Match;
@@ -16,12 +17,18 @@ public static class Program
         if (args.Length > 0 && args[0] == LatencyBenchmark.Command)
             return LatencyBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == GameServerStartupReport.Command)
-            return GameServerStartupReport.Run();
+            return GameServerStartupReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == MatchReport.Command)
             return MatchReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == FrameReport.Command)
+            return FrameReport.Run();
         if (args.Length > 0 && args[0] == MasterLoadReport.Command)
             return MasterLoadReport.Run(args[1..]);
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        // A benchmark whose own check throws, or that could not run, fails the whole run.
+        IEnumerable<BenchmarkDotNet.Reports.Summary> summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        bool failed = summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success));
+        if (failed)
+            Console.Error.WriteLine("FAILED: a benchmark's check failed or it could not run; see the log above.");
+        return failed ? 1 : 0;
     }
 }

@@ -6,6 +6,8 @@ namespace Tessary.App;
 internal sealed record ClientOptions
 {
     private const int MaxWindowSide = 16384;
+    private const double MinTimeScale = 0.01;
+    private const double MaxTimeScale = 100;
 
     public int Width { get; init; } = 1280;
 
@@ -32,14 +34,14 @@ internal sealed record ClientOptions
 
     public GameType GameType { get; init; } = GameType.Basic;
 
-    /// <summary>How fast match time runs against the wall (1 is real time).</summary>
-    public double TimeScale { get; init; } = 1;
-
     /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
     public string? ShotsDirectory { get; init; }
 
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
+
+    /// <summary>Game time per second of wall time in the window run (0.25 for a slow look at tweens).</summary>
+    public double TimeScale { get; init; } = 1;
 
     /// <summary>Reads the options; on a problem returns null and says what is wrong.</summary>
     public static ClientOptions? Parse(IReadOnlyList<string> args, out string problem)
@@ -88,20 +90,20 @@ internal sealed record ClientOptions
                 case "--scene":
                     problem = $"Unknown scene: {value} (known: {string.Join(", ", ShowcaseScenes.Names)})";
                     return null;
-                case "--time-scale" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double scale) && scale > 0 && scale <= 100:
-                    options = options with { TimeScale = scale };
-                    break;
                 case "--type" when value is "basic" or "advance":
                     options = options with { GameType = value == "basic" ? GameType.Basic : GameType.Advance };
                     break;
                 case "--shots":
                     options = options with { ShotsDirectory = Path.GetFullPath(value) };
                     break;
-                case "--time-scale" or "--type":
+                case "--type":
                     problem = $"Bad value for {name}: {value}";
                     return null;
                 case "--fixture":
                     options = options with { FixturePath = Path.GetFullPath(value) };
+                    break;
+                case "--time-scale" when TryScale(value, out double scale):
+                    options = options with { TimeScale = scale };
                     break;
                 case "--frames" when TryCount(value, int.MaxValue, out int frames):
                     options = options with { Frames = frames };
@@ -109,7 +111,7 @@ internal sealed record ClientOptions
                 case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
-                case "--width" or "--height" or "--frames" or "--screenshot":
+                case "--width" or "--height" or "--frames" or "--screenshot" or "--time-scale":
                     problem = $"Bad value for {name}: {value}";
                     return null;
                 default:
@@ -126,6 +128,9 @@ internal sealed record ClientOptions
 
         return options;
     }
+
+    private static bool TryScale(string text, out double value) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= MinTimeScale && value <= MaxTimeScale;
 
     private static bool TryCount(string text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

@@ -1,4 +1,3 @@
-using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
@@ -12,6 +11,8 @@ internal static class ClientRole
     {
         if (args.Count == 2 && args[0] == "--art-gallery")
             return ArtGalleryCommand.Run(args[1]);
+        if (args.Count == 2 && args[0] == "--sound-files")
+            return SoundFilesCommand.Run(args[1]);
 
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
@@ -39,10 +40,9 @@ internal static class ClientRole
 
         using (backend)
         {
-            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
-            backend.Textures.Source = new GameArt(LoadRulesForArt);
+            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath, TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
-            world.Clips = new AudioClipLoader(new GameSounds());
+            ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
@@ -60,20 +60,5 @@ internal static class ClientRole
         }
 
         return 0;
-    }
-
-    // The card art is drawn from the rules; without them the client still runs, with no card pictures.
-    internal static GameConfiguration? LoadRulesForArt()
-    {
-        var rules = new GameConfiguration();
-        try
-        {
-            rules.LoadGameConfigurationAtRuntime();
-            return rules;
-        }
-        catch (RulesDataException)
-        {
-            return null;
-        }
     }
 }

@@ -1,8 +1,6 @@
-using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
-using Tessary.Engine.Timing;
 using Tessary.Engine.UI;
 
 namespace Tessary.App;
@@ -35,19 +33,12 @@ internal static class SinglePlayerRole
 
         using (backend)
         {
-            var host = new WindowHost(backend);
-            backend.Textures.Source = new GameArt(ClientRole.LoadRulesForArt);
+            var host = new WindowHost(backend) { TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
-            world.Clips = new AudioClipLoader(new GameSounds());
+            ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
             using var match = new SinglePlayerMatch(host, options.GameType, world);
-            foreach (World each in host.Worlds)
-            {
-                if (each.Clock is RealClock clock)
-                    clock.Speed = options.TimeScale;
-            }
-
             // Drawing every card's art takes a while; done before the match, so no frame of it stalls the connections.
             Preload(world);
             host.Step();

@@ -7,20 +7,28 @@ internal static class Usage
     public const int BadCommandLine = 64;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
-               tessary client --single-player [--type basic|advance] [--time-scale N] [--drive] [--shots DIR]
+        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+               tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
+               tessary client --art-gallery PATH | --sound-files DIR
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
-          --width W     window width in pixels
+          --width W     window width in pixels (without --width and --height the window takes
+                        its portrait size from the display)
           --height H    window height in pixels
           --frames N    runs N frames, then exits
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --time-scale X
+                        runs game time X times as fast as the wall clock (0.01 to 100; 1 is real time)
+          --art-gallery PATH
+                        writes every generated image onto one PNG sheet
+          --sound-files DIR
+                        writes every generated sound as a WAVE file
           --scene NAME  builds one showcase scene (controls, widgets, cards, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
@@ -28,10 +36,9 @@ internal static class Usage
           --single-player
                         plays a match against the bot, this client hosting it
           --type        the game type of that match (basic by default)
-          --time-scale N
-                        runs match time N times as fast as the wall clock (up to 100)
           --shots DIR   saves a picture of each phase of that match into DIR, then exits
-          --drive       plays the person's side of that match by script; clicks and types through the window's input on the controls scene and prints what it saw
+          --drive       clicks, swipes and types through the window's input on the controls or widgets scene
+                        and prints what it saw; in a single-player match, plays the person's side by script
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;

@@ -7,7 +7,7 @@ namespace Tessary.App;
 
 /// <summary>
 /// The window's first scene until the game's own scenes exist: a card in the middle of the screen with a
-/// picture and a title, a second card seen from behind, a tapered line and a caption pinned to the bottom
+/// picture and a title, a second card seen from behind, a generated card face on the left, a tapered line and a caption pinned to the bottom
 /// left corner of the screen.
 /// </summary>
 internal static class WindowTestScene
@@ -37,6 +37,12 @@ internal static class WindowTestScene
         back.Transform.LocalPosition = new Vector3(4.2f, 1.2f, 0);
         back.Transform.LocalEulerAngles = new Vector3(0, 160, 0);
         back.Transform.LocalScale = new Vector3(0.6f);
+
+        // A generated card face, made from the rules data and uploaded on first use.
+        SceneObject face = scene.CreateEmpty("Generated Face");
+        face.Transform.LocalPosition = new Vector3(-4.6f, 0.2f, 0);
+        face.Transform.LocalScale = new Vector3(0.6f);
+        face.AddComponent<SpriteRenderer>().Sprite = Assets.Load<Sprite>("Images/Cards/SatoshiSprout");
 
         LineRenderer line = scene.CreateEmpty("Line").AddComponent<LineRenderer>();
         line.SetPosition(0, new Vector3(2.0f, -3.4f, 0));

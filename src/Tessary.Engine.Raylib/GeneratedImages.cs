@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessary.Engine.Imaging;
 using static Raylib_cs.Raylib;
@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Tessary.Engine.Raylib;
 
 /// <summary>Turns generated images into Raylib images on the CPU, with their captions drawn in.</summary>
-public sealed class GeneratedImages : IDisposable
+public sealed unsafe class GeneratedImages : IDisposable
 {
     private readonly ImageTextBaker baker;
 
@@ -15,17 +15,17 @@ public sealed class GeneratedImages : IDisposable
     /// <summary>An RGBA image of the pixels with the captions on it; the caller unloads it.</summary>
     public Image Compose(PixelImage image)
     {
-        Image composed = LoadImageFromMemory(".png", PngEncoder.Encode(image, CompressionLevel.Fastest));
-        ImageFormat(ref composed, PixelFormat.UncompressedR8G8B8A8);
-        foreach (ImageCaption caption in image.Captions)
-            baker.Draw(ref composed, caption);
+        Image composed = GenImageColor(image.Width, image.Height, new Color(0, 0, 0, 0));
+        byte[] rgba = image.ToRgba32();
+        Marshal.Copy(rgba, 0, (nint)composed.Data, rgba.Length);
+        DrawCaptions(ref composed, image.Captions);
         return composed;
     }
 
-    /// <summary>Draws only the captions of <paramref name="captions"/> onto an image.</summary>
-    public void DrawCaptions(ref Image target, PixelImage captions)
+    /// <summary>Draws captions onto an image (boxes in the image's pixels).</summary>
+    public void DrawCaptions(ref Image target, IEnumerable<ImageCaption> captions)
     {
-        foreach (ImageCaption caption in captions.Captions)
+        foreach (ImageCaption caption in captions)
             baker.Draw(ref target, caption);
     }
 

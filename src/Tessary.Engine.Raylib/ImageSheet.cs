@@ -54,9 +54,8 @@ public static class ImageSheet
             Image composed = composer.Compose(item.Image);
             ImageDraw(ref sheet, composed, new Rectangle(0, 0, composed.Width, composed.Height), new Rectangle(px, py, w, h), new Color(255, 255, 255, 255));
             UnloadImage(composed);
-            var label = new PixelImage(1, 1);
-            label.Captions.Add(new ImageCaption(item.Name, px, py + h + 2, Math.Max(w, 150), LabelHeight - 4, 14, Rendering.Color.White) { Align = Rendering.TextAlign.Left });
-            composer.DrawCaptions(ref sheet, label);
+            var label = new ImageCaption(item.Name, px, py + h + 2, Math.Max(w, 150), LabelHeight - 4, 14, Rendering.Color.White) { Align = Rendering.TextAlign.Left };
+            composer.DrawCaptions(ref sheet, [label]);
         }
 
         bool saved = ExportImage(sheet, path);

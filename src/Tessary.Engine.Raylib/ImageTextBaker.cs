@@ -115,7 +115,8 @@ internal sealed unsafe class ImageTextBaker : IDisposable
                 float left = MathF.Round(x + ((glyph.OffsetX - padding) * scale));
                 float top = MathF.Round(y + ((glyph.OffsetY - padding) * scale));
                 var dest = new Rectangle(left, top, MathF.Round(source.Width * scale), MathF.Round(source.Height * scale));
-                ImageDraw(ref target, atlas, source, dest, tint);
+                if (dest.Width >= 1 && dest.Height >= 1)
+                    ImageDraw(ref target, atlas, source, dest, tint);
             }
 
             x += ((glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale) + spacing;

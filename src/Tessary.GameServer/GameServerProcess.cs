@@ -15,6 +15,7 @@ public static class GameServerProcess
     /// <param name="arguments">The arguments after the program's name.</param>
     public static int Run(string[] arguments, Func<string, string?> environment)
     {
+        RulesPreload.Start();
         GameServerSettings? settings = GameServerSettings.Load(
             Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);
         if (settings is null)

@@ -15,6 +15,12 @@ public sealed partial class NetworkServer
         if (!endpoint.Connections.TryGetValue(transportId, out NetConnection? connection) || !connection.IsConnected)
             return;
         connection.LastHeardAt = Now;
+        if (connection.Requests is { } requests && !requests.TryTake(Now))
+        {
+            Drop(connection, $"sent more than {RequestLimit.PerSecond:0.#} messages a second");
+            return;
+        }
+
         if (frame.Length < MessageFrame.IdBytes)
         {
             Drop(connection, "sent a message too short to hold an id");
@@ -29,21 +35,30 @@ public sealed partial class NetworkServer
             return;
         }
 
-        if (handler.RequireAuthentication && !connection.IsAuthenticated)
-        {
-            Log.Warn($"Server: {handler.TypeName} from {connection}, which is not authenticated; dropped.");
-            return;
-        }
-
-        MessageFrame.LoadFields(frame, ref scratch, reader);
-        reader.Identities = Spawned;
+        ILogSink? sink = World.LogSink;
         try
         {
+            // Lines about this connection, the handler's among them, are held to its log rate.
+            if (connection.LogLimiter is { } limiter)
+                World.LogSink = limiter.Over(sink);
+            if (handler.RequireAuthentication && !connection.IsAuthenticated)
+            {
+                Log.Warn($"Server: {handler.TypeName} from {connection}, which is not authenticated; dropped.");
+                return;
+            }
+
+            MessageFrame.LoadFields(frame, ref scratch, reader);
+            reader.Identities = Spawned;
             handler.Dispatch(connection, reader);
         }
         catch (NetReadException e)
         {
+            World.LogSink = sink;
             Drop(connection, $"sent a malformed {handler.TypeName} ({e.Message})");
+        }
+        finally
+        {
+            World.LogSink = sink;
         }
     }
 

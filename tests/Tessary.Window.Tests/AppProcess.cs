@@ -16,8 +16,26 @@ public static class AppProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
-    /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
+    private const int ScreenAttempts = 3;
+
+    /// <summary>
+    /// Runs the app on a virtual screen of the given size ("1080x2400"). On a loaded machine a fresh virtual
+    /// screen now and then refuses the window system's first connection; such a run never reached the app's
+    /// own code, so it is tried again, up to three times in all.
+    /// </summary>
     public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
+    {
+        Result result = await RunOnceAsync(screen, args);
+        for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
+            result = await RunOnceAsync(screen, args);
+        return result;
+    }
+
+    private static bool ScreenRefused(Result result) =>
+        result.ExitCode != 0
+        && (result.Errors.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || result.Output.Contains("Failed to initialize GLFW", StringComparison.Ordinal));
+
+    private static async Task<Result> RunOnceAsync(string screen, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -29,7 +47,10 @@ public static class AppProcess
         if (XvfbRun is not null)
         {
             start.FileName = XvfbRun;
-            foreach (string part in new[] { "-a", "-s", $"-screen 0 {screen}x24", dotnet })
+            // xvfb-run -a takes the first free display from its start number; a random start keeps runs
+            // that begin at the same moment (other test runs on this machine) off each other's display.
+            string firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string part in new[] { "-a", "-n", firstDisplay, "-s", $"-screen 0 {screen}x24", dotnet })
                 start.ArgumentList.Add(part);
         }
         else

@@ -1,3 +1,4 @@
+using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
@@ -51,6 +52,18 @@ public sealed class AudioWithoutDeviceTests : IDisposable
         audio.Play("Sounds/Missing");
 
         Assert.Single(log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Clips_start_nothing_without_a_device()
+    {
+        using World.WorldScope scope = world.Enter();
+        using var audio = new RaylibAudio(openDevice: false);
+        var clip = new AudioClip("beep", new PcmSound(8000, new short[800]));
+
+        Assert.Null(audio.Start(clip, loop: true));
+        audio.Update();
+        Assert.Empty(log.AtLeast(LogLevel.Warning));
     }
 
     public void Dispose()

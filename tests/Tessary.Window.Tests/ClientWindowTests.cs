@@ -61,6 +61,18 @@ public sealed class ClientWindowTests(ClientScreenshot shot) : IClassFixture<Cli
         Assert.False(AnyInk(rowsFrom: 8, rowsTo: 32), "the caption is drawn at the top");
     }
 
+    // The generated face of "Satoshi Sprout" stands 1.8 by 2.52 units at (-4.6, 0.2): its green frame,
+    // light text box and the captions drawn into it show there.
+    [WindowFact]
+    public void Generated_card_face_is_drawn()
+    {
+        Assert.True(shot.Loaded);
+        Raylib_cs.Color frame = shot.AtWorld(-4.6f - 0.8f, 0.2f);
+        Raylib_cs.Color textBox = shot.AtWorld(-4.6f, 0.2f - 0.55f);
+        Assert.True(frame.G > frame.R + 20, $"expected the green frame, saw {frame.R},{frame.G},{frame.B}");
+        Assert.True(textBox.R > 180 && textBox.G > 170, $"expected the light text box, saw {textBox.R},{textBox.G},{textBox.B}");
+    }
+
     private bool AnyInk(int rowsFrom, int rowsTo)
     {
         for (int y = rowsFrom; y < rowsTo; y++)

@@ -1,44 +1,33 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tessary.Engine.Hosting;
-using Tessary.Engine.Scene;
-using Tessary.Engine.Tweens;
 
 namespace Tessary.Benchmarks.Engine;
 
-/// <summary>One stepped frame of the headless core with 5,000 live components and 500 running tweens (goal: under 1 ms).</summary>
+/// <summary>
+/// One stepped headless frame of a table-like scene: 5,000 sprites and 500 labels on four sorting layers
+/// in 500 sorting groups, 500 tweens moving the cards, the draw list filled in order (goal: under 0.3 ms
+/// and 0 B per frame). The scene is checked before and after the run; a wrong frame fails the benchmark.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
-    private const int ComponentCount = 5000;
-    private const int TweenCount = 500;
-
-    private HeadlessHost host = null!;
+    private FrameScene scene = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(HostMode.Stepped, 1.0 / 60);
-        World world = host.CreateWorld("bench");
-        Scene scene = world.Scenes.Active;
-        for (int i = 0; i < ComponentCount; i++)
-        {
-            SceneObject item = scene.CreateEmpty("item" + i);
-            item.AddComponent<Drifter>();
-            if (i < TweenCount)
-                Tweens.Move(item.Transform, new Vector3(i, 10, 0), 1e7f).SetEase(Ease.OutQuad);
-        }
-
-        host.Step(); // start hooks
+        scene = new FrameScene();
+        FailOn(scene.Check());
     }
 
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => scene.Host.Step();
 
-    private sealed class Drifter : Component
+    [GlobalCleanup]
+    public void Cleanup() => FailOn(scene.Check());
+
+    private static void FailOn(string? problem)
     {
-        private float phase;
-
-        protected override void Update() => phase += World.Clock.DeltaTime;
+        if (problem is not null)
+            throw new InvalidOperationException($"The frame benchmark's scene is wrong: {problem}.");
     }
 }

@@ -14,7 +14,7 @@ public class GameServerStartupBenchmark
     [Benchmark]
     public TimeSpan StartUntilReady()
     {
-        using RoomProcess room = RoomProcess.Start(Networking.FreePort.Next());
+        using RoomProcess room = RoomProcess.Start(Networking.BenchPorts.Next());
         if (!room.WaitUntilReady(TimeSpan.FromSeconds(30)))
             throw new InvalidOperationException("The game server did not get ready within 30 s.");
         return room.ReadyAfter!.Value;

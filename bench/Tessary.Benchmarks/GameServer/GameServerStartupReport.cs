@@ -3,51 +3,68 @@ using System.Globalization;
 namespace Tessary.Benchmarks.GameServer;
 
 /// <summary>
-/// The game-server program's start-up and memory: the median time from the process's start to its
-/// listening socket and to the room being ready (match server set up), the resident memory of an idle
-/// room and its peak while two bots play a match in it. Goals: under 300 ms and under 60 MB.
+/// The game-server program's start-up and memory, measured from just before each process is started:
+/// the median time to its listening socket and to the room being ready (match server set up), the
+/// kernel's high-water mark of resident memory (VmHWM) once ready, and while two bots play a whole match
+/// in it. Goals: ready under 200 ms, VmHWM under 45 MiB during a match. Fails when a room does not get
+/// ready, the match does not end, or the room does not exit cleanly.
 /// </summary>
 public static class GameServerStartupReport
 {
     public const string Command = "gameserver-startup";
 
-    public static int Run(int starts = 11)
+    private static readonly TimeSpan ReadyCap = TimeSpan.FromSeconds(30);
+
+    /// <param name="args">Optionally "--program FOLDER": a published build of the game server to measure instead of the one beside this benchmark.</param>
+    public static int Run(string[] args, int starts = 11)
     {
+        string? folder = args.Length == 2 && args[0] == "--program" ? Path.GetFullPath(args[1]) : null;
+        if (args.Length > 0 && folder is null)
+            return Fail("usage: gameserver-startup [--program FOLDER]");
+        Console.WriteLine($"Game server program: {folder ?? AppContext.BaseDirectory}");
         var listening = new List<double>();
         var ready = new List<double>();
+        var readyHighWater = new List<double>();
         for (int i = 0; i < starts + 1; i++)
         {
-            using RoomProcess room = RoomProcess.Start(Networking.FreePort.Next());
-            if (!room.WaitUntilReady(TimeSpan.FromSeconds(30)))
-            {
-                Console.Error.WriteLine("The game server did not get ready within 30 s.");
-                return 1;
-            }
-
+            using RoomProcess room = RoomProcess.Start(Networking.BenchPorts.Next(), folder);
+            if (!room.WaitUntilReady(ReadyCap))
+                return Fail($"the game server did not get ready within {ReadyCap.TotalSeconds:0} s");
+            long? readyPeak = room.HighWaterBytes();
             if (i == 0)
                 continue; // the first run warms the file cache
             listening.Add(room.ListeningAfter!.Value.TotalMilliseconds);
             ready.Add(room.ReadyAfter!.Value.TotalMilliseconds);
+            if (readyPeak is long bytes)
+                readyHighWater.Add(bytes);
         }
 
-        Console.WriteLine($"Game server start to listening socket: median {Median(listening):0} ms (min {listening.Min():0}, max {listening.Max():0}) over {starts} starts");
-        Console.WriteLine($"Game server start to room ready (match server set up): median {Median(ready):0} ms (min {ready.Min():0}, max {ready.Max():0})");
+        Console.WriteLine($"Game server, {starts} starts, each from just before the process starts:");
+        Console.WriteLine($"  to its listening socket: median {Median(listening):0} ms (min {listening.Min():0}, max {listening.Max():0})");
+        Console.WriteLine($"  to the room ready (match server set up): median {Median(ready):0} ms (min {ready.Min():0}, max {ready.Max():0}; goal under 200 ms)");
+        Console.WriteLine($"  peak resident memory (VmHWM) when ready: median {MiB(Median(readyHighWater))} MiB");
 
-        ushort port = Networking.FreePort.Next();
-        using RoomProcess match = RoomProcess.Start(port);
-        if (!match.WaitUntilReady(TimeSpan.FromSeconds(30)))
-            return 1;
-        Thread.Sleep(TimeSpan.FromSeconds(3)); // let the start-up settle before reading the idle figure
-        Console.WriteLine($"Game server resident memory, idle room: {Megabytes(match.ResidentBytes())} MB");
+        using RoomProcess match = RoomProcess.Start(Networking.BenchPorts.Next(), folder);
+        if (!match.WaitUntilReady(ReadyCap))
+            return Fail($"the game server did not get ready within {ReadyCap.TotalSeconds:0} s");
+        Thread.Sleep(TimeSpan.FromSeconds(3)); // the idle figure after the start-up has settled
+        Console.WriteLine($"  resident memory (VmRSS) of an idle room 3 s after ready: {MiB(match.ResidentBytes() ?? 0)} MiB");
 
-        long peak = 0;
-        var bots = new MatchBots(port);
-        bool played = bots.PlayUntilTheyLeave(TimeSpan.FromMinutes(3), () => peak = Math.Max(peak, match.ResidentBytes()));
+        long highWater = 0;
+        var bots = new MatchBots(match.Port);
+        void Sample() => highWater = Math.Max(highWater, match.HighWaterBytes() ?? 0);
+        bool played = bots.PlayUntilTheyLeave(TimeSpan.FromMinutes(3), Sample);
         int? exit = match.WaitForExit(TimeSpan.FromSeconds(10));
-        Console.WriteLine(played
-            ? $"Game server resident memory during a two-bot match: peak {Megabytes(peak)} MB; the room exited with code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}"
-            : $"The two-bot match did not end within 3 minutes (peak so far {Megabytes(peak)} MB)");
-        return played ? 0 : 1;
+        Console.WriteLine($"  peak resident memory (VmHWM) through a two-bot match: {MiB(highWater)} MiB (goal under 45 MiB); the room exited with code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}");
+        if (!played)
+            return Fail("the two-bot match did not end within 3 minutes");
+        return exit == 0 ? 0 : Fail("the room did not exit with code 0 after its players left");
+    }
+
+    private static int Fail(string problem)
+    {
+        Console.Error.WriteLine($"FAILED: {problem}");
+        return 1;
     }
 
     private static double Median(List<double> values)
@@ -57,5 +74,5 @@ public static class GameServerStartupReport
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
-    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
+    private static string MiB(double bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -6,12 +6,13 @@ namespace Tessary.Benchmarks.GameServer;
 
 /// <summary>
 /// One run of the game-server program (the build beside this benchmark) with the moments its start-up
-/// lines arrived: the socket listening, then the room ready with its match server set up.
+/// lines arrived, from just before the process was started: the socket listening, then the room ready
+/// (its match server set up and the room announced).
 /// </summary>
 internal sealed class RoomProcess : IDisposable
 {
     public const string SocketLine = "Server listening on port";
-    public const string ReadyLine = "is listening on port";
+    public const string ReadyLine = "is listening on port"; // logged once the match server is set up
 
     private readonly Process process;
     private readonly Stopwatch sinceStart;
@@ -30,11 +31,15 @@ internal sealed class RoomProcess : IDisposable
 
     public int Id => process.Id;
 
+    public ushort Port { get; private init; }
+
     public bool HasExited => process.HasExited;
 
-    public static RoomProcess Start(ushort port)
+    /// <param name="folder">Where the program is (a published build); the build beside this benchmark when none.</param>
+    public static RoomProcess Start(ushort port, string? folder = null)
     {
-        string apphost = Path.Combine(AppContext.BaseDirectory, "tessary-gameserver");
+        folder ??= AppContext.BaseDirectory;
+        string apphost = Path.Combine(folder, "tessary-gameserver");
         var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet")
         {
             UseShellExecute = false,
@@ -42,14 +47,14 @@ internal sealed class RoomProcess : IDisposable
             RedirectStandardOutput = true,
         };
         if (!File.Exists(apphost))
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tessary-gameserver.dll"));
+            start.ArgumentList.Add(Path.Combine(folder, "tessary-gameserver.dll"));
         start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add("bench-room");
         start.ArgumentList.Add("bench-internal-id");
         start.Environment["TESSARY_TRANSPORT"] = "tcp";
 
         var sinceStart = Stopwatch.StartNew();
-        var room = new RoomProcess(new Process { StartInfo = start }, sinceStart);
+        var room = new RoomProcess(new Process { StartInfo = start }, sinceStart) { Port = port };
         room.process.ErrorDataReceived += (_, e) => room.Note(e.Data);
         room.process.OutputDataReceived += (_, e) => room.Note(e.Data);
         room.process.Start();
@@ -61,14 +66,23 @@ internal sealed class RoomProcess : IDisposable
     /// <summary>Waits until the room is ready; false at the cap or when the process ended first.</summary>
     public bool WaitUntilReady(TimeSpan cap) => ready.Wait(cap);
 
-    /// <summary>The resident set size in bytes, from /proc; 0 where there is none.</summary>
-    public long ResidentBytes()
+    /// <summary>The resident set size in bytes now (VmRSS), or none once the process is gone.</summary>
+    public long? ResidentBytes() => StatusBytes("VmRSS:");
+
+    /// <summary>The most the process has ever held resident, in bytes (the kernel's VmHWM), or none once the process is gone.</summary>
+    public long? HighWaterBytes() => StatusBytes("VmHWM:");
+
+    private long? StatusBytes(string key)
     {
-        string status = $"/proc/{process.Id}/status";
-        if (!File.Exists(status))
-            return 0;
-        string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-        return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        try
+        {
+            string? line = File.ReadLines($"/proc/{process.Id}/status").FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     public int? WaitForExit(TimeSpan cap) => process.WaitForExit(cap) ? process.ExitCode : null;

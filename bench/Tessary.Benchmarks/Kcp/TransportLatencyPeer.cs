@@ -8,7 +8,8 @@ namespace Tessary.Benchmarks.Kcp;
 
 /// <summary>
 /// Sends or receives the probe stream through a transport of the game, polled in a tight loop so the
-/// loop itself adds well under a millisecond.
+/// loop itself adds well under a millisecond. Both transports are polled exactly alike (no transport's
+/// own wake-up signal), so the figures compare the transports and not the loops.
 /// </summary>
 public static class TransportLatencyPeer
 {
@@ -25,18 +26,23 @@ public static class TransportLatencyPeer
         transport.Port = options.Port;
         var probe = new LatencyProbe(options.Warmup, options.Count);
         bool senderLeft = false;
+        transport.ServerConnected += transport.ServerAdmit; // raw transports: no hello admits the sender
         transport.ServerDataReceived += (_, message) => probe.Record(message);
         transport.ServerDisconnected += _ => senderLeft = true;
         transport.StartServer();
         var watch = Stopwatch.StartNew();
         while (!probe.Done && !senderLeft && watch.Elapsed < options.Cap)
         {
-            transport.Poll();
-            Idle(transport, 1);
+            PollFor(transport, 1);
         }
         Console.WriteLine(probe.Summary());
         transport.StopServer(); // the sender sees the goodbye and stops
-        return probe.Done ? 0 : 1;
+        if (probe.Done && probe.OutOfOrder == 0)
+            return 0;
+        Console.Error.WriteLine(probe.Done
+            ? $"FAILED: {probe.OutOfOrder} messages arrived out of order on a reliable ordered channel"
+            : $"FAILED: {probe.Delivered} of {options.Count} timed messages arrived before the sender left or the cap");
+        return 1;
     }
 
     public static int Send(LatencyOptions options)
@@ -49,8 +55,7 @@ public static class TransportLatencyPeer
         var watch = Stopwatch.StartNew();
         while (!transport.IsClientConnected && !closed && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
-            transport.Poll();
-            Idle(transport, 1);
+            PollFor(transport, 1);
         }
         if (!transport.IsClientConnected)
         {
@@ -63,23 +68,24 @@ public static class TransportLatencyPeer
         {
             for (; sent < total && pacer.Due(sent); sent++)
                 transport.ClientSend(LatencyProbe.Build(sent, options.Size));
-            transport.Poll();
-            Idle(transport, sent < total ? pacer.MillisecondsUntil(sent) : 1);
+            PollFor(transport, sent < total ? pacer.MillisecondsUntil(sent) : 1);
         }
         Console.WriteLine($"sent {sent}");
         return 0;
     }
 
-    /// <summary>Waits up to <paramref name="ms"/> for something to raise: on the KCP event signal, or spinning.</summary>
-    private static void Idle(ITransport transport, int ms)
+    /// <summary>
+    /// Polls again and again, yielding the processor in between, for <paramref name="ms"/> milliseconds
+    /// (at least once); both transports alike, none by its own wake-up signal.
+    /// </summary>
+    private static void PollFor(ITransport transport, int ms)
     {
-        if (transport is KcpTransport kcp)
-        {
-            kcp.WaitForEvents(ms);
-            return;
-        }
         long until = Stopwatch.GetTimestamp() + ms * Stopwatch.Frequency / 1000;
-        while (Stopwatch.GetTimestamp() < until)
+        do
+        {
+            transport.Poll();
             Thread.Yield();
+        }
+        while (Stopwatch.GetTimestamp() < until);
     }
 }

@@ -31,7 +31,7 @@ public static class MasterLoadReport
             $"PBKDF2 {options.Pbkdf2Iterations} iterations, cap {options.Cap.TotalMinutes:0} min");
 
         long masterStarted = Stopwatch.GetTimestamp();
-        using LoadMaster master = LoadMaster.Start(Networking.FreePort.Next(), options.FirstRoomPort, roomPorts, options.Transport, options.Pbkdf2Iterations);
+        using LoadMaster master = LoadMaster.Start(Networking.BenchPorts.Next(), options.FirstRoomPort, roomPorts, options.Transport, options.Pbkdf2Iterations);
         using var cleanUp = new ExitGuard(master);
         if (!master.WaitUntilListening(MasterStartCap))
         {

@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Tessary.Benchmarks.Match;
 
-/// <summary>How one whole match between two bots went.</summary>
+/// <summary>How one whole match between two bots went, and what setting it up and playing it cost this thread.</summary>
 public sealed record PlayedMatch(
     GameType Type,
     bool Ended,
@@ -23,16 +25,40 @@ public sealed record PlayedMatch(
     public const string EndGameCard = "End Game";
     private const int MaxFrames = 20 * 60 * 60 * 2;
 
+    /// <summary>Building the three worlds (rules loaded, network set up).</summary>
+    public TimeSpan SetUp { get; init; }
+
+    /// <summary>Starting, playing to the end and stopping.</summary>
+    public TimeSpan Played { get; init; }
+
+    public long SetUpBytes { get; init; }
+
+    public long PlayedBytes { get; init; }
+
     /// <summary>Plays a match in memory on the virtual clock, the seeds derived from <paramref name="seed"/>.</summary>
     public static PlayedMatch Play(int seed, GameType type = GameType.Basic, bool compareTurnEnds = true)
     {
         var log = new QuietLogSink();
-        using var match = new LocalBotMatch(LocalBotMatchOptions.FromSeed(type, seed, log));
-        var agreement = new LocalMatchAgreement(match);
-        match.Start();
-        bool ended = compareTurnEnds ? agreement.RunToEnd(MaxFrames) : match.RunToEnd(MaxFrames);
-        Server server = match.MatchServer!;
-        EndGameMessage? end = match.Bot(0)?.EndOfMatch;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        var match = new LocalBotMatch(LocalBotMatchOptions.FromSeed(type, seed, log));
+        TimeSpan setUp = Stopwatch.GetElapsedTime(started);
+        long setUpBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        bool ended;
+        Server server;
+        EndGameMessage? end;
+        LocalMatchAgreement agreement;
+        using (match)
+        {
+            agreement = new LocalMatchAgreement(match);
+            match.Start();
+            ended = compareTurnEnds ? agreement.RunToEnd(MaxFrames) : match.RunToEnd(MaxFrames);
+            server = match.MatchServer!;
+            end = match.Bot(0)?.EndOfMatch;
+        }
+
+        TimeSpan played = Stopwatch.GetElapsedTime(started) - setUp;
+        long playedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes - setUpBytes;
         uint first = server.gameState.players.FirstOrDefault(p => p.id == 0)?.netId ?? 0;
         string ending = end is not { } message ? "no end"
             : message.endReason == EndGameReason.OpponentLeft ? "departure"
@@ -55,7 +81,13 @@ public sealed record PlayedMatch(
             agreement.Mismatches.Count,
             agreement.Mismatches.FirstOrDefault(),
             log.FirstDrop,
-            log.PlaysByCard);
+            log.PlaysByCard)
+        {
+            SetUp = setUp,
+            Played = played,
+            SetUpBytes = setUpBytes,
+            PlayedBytes = playedBytes,
+        };
     }
 
     /// <summary>End Game cards the bots played that did not end the match.</summary>

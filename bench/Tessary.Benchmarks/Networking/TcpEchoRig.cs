@@ -15,6 +15,7 @@ public sealed class TcpEchoRig : IDisposable
     public TcpEchoRig(int connections, ushort port)
     {
         server.Port = port;
+        server.ServerConnected += server.ServerAdmit; // raw transports: no hello admits the clients
         server.ServerDataReceived += (id, message) => server.ServerSend(id, message);
         server.StartServer();
         echoThread = new Thread(() =>

@@ -18,7 +18,7 @@ public class TcpRoundTripBenchmark
     public int Connections { get; set; }
 
     [GlobalSetup]
-    public void Setup() => rig = new TcpEchoRig(Connections, FreePort.Next());
+    public void Setup() => rig = new TcpEchoRig(Connections, BenchPorts.Next());
 
     [GlobalCleanup]
     public void Cleanup() => rig.Dispose();

@@ -11,7 +11,7 @@ public static class TcpRoundTripReport
     {
         foreach (int connections in new[] { 1, 16 })
         {
-            using var rig = new TcpEchoRig(connections, FreePort.Next());
+            using var rig = new TcpEchoRig(connections, BenchPorts.Next());
             long[] arrivals = new long[connections];
             for (int i = 0; i < 1000; i++)
                 TcpRoundTripBenchmark.RoundTripAll(rig, arrivals, Stopwatch.GetTimestamp());

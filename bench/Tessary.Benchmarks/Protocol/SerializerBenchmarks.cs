@@ -10,9 +10,12 @@ namespace Tessary.Benchmarks.Protocol;
 /// <summary>
 /// Encode and decode of representative game messages with the game's own wire format (one reused
 /// writer, the id plus the fields) against MessagePack serialising the same records into a reused
-/// buffer. Each category compares one operation on one message; MessagePack is the baseline.
+/// buffer. Each category compares one operation on one message; MessagePack is the baseline, and the
+/// "Message bytes" column gives each format's size. Every message is checked to decode to exactly what
+/// was encoded, in both formats, before and after the run; a wrong one fails the benchmark.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Config))]
 [OperationsPerSecond]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -53,8 +56,20 @@ public class SerializerBenchmarks
         packStartTurnBytes = MessagePackSerializer.Serialize(packStartTurn, packOptions);
         packWalletsBytes = MessagePackSerializer.Serialize(packWallets, packOptions);
         packMoveCardBytes = MessagePackSerializer.Serialize(packMoveCard, packOptions);
-        Console.WriteLine($"// Sizes in bytes, wire vs MessagePack: StartTurn {startTurnBytes.Length} vs {packStartTurnBytes.Length}, " +
-            $"UpdateWallets {walletsBytes.Length} vs {packWalletsBytes.Length}, MoveCard {moveCardBytes.Length} vs {packMoveCardBytes.Length}");
+        FailOn(ProtocolRoundTrips.Check());
+    }
+
+    /// <summary>The encoders wrote the bytes the samples encode to, and the decoders read the samples back.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Write(startTurn);
+        FailOn(writer.ToArray().AsSpan().SequenceEqual(startTurnBytes) ? null : "the reused writer's StartTurn differs from a fresh encoding");
+        Pack(packStartTurn);
+        FailOn(packBuffer.WrittenSpan.SequenceEqual(packStartTurnBytes) ? null : "the reused buffer's MessagePack StartTurn differs from a fresh encoding");
+        FailOn(ProtocolRoundTrips.Same(Read<StartTurnMessage>(startTurnBytes), startTurn, "the benchmark's reader")
+            ?? ProtocolRoundTrips.Same(Read<UpdateWalletsMessage>(walletsBytes), wallets, "the benchmark's reader")
+            ?? ProtocolRoundTrips.Same(Read<MoveCardMessage>(moveCardBytes), moveCard, "the benchmark's reader"));
     }
 
     [Benchmark, BenchmarkCategory("StartTurn encode")]
@@ -118,11 +133,16 @@ public class SerializerBenchmarks
     }
 
     private static byte[] Encode<T>(T message)
-        where T : INetMessage<T>
+        where T : INetMessage<T> => ProtocolRoundTrips.Encode(message);
+
+    private static void FailOn(string? problem)
     {
-        var once = new NetWriter();
-        once.WriteUInt16(T.MessageId);
-        message.Serialize(once);
-        return once.ToArray();
+        if (problem is not null)
+            throw new InvalidOperationException($"The serializer benchmark's check failed: {problem}.");
+    }
+
+    private sealed class Config : ManualConfig
+    {
+        public Config() => AddColumn(new MessageSizeColumn());
     }
 }

@@ -1,9 +1,13 @@
 namespace Tessary.Benchmarks.Rules;
 
-/// <summary>A small rule set built in code: creatures, a spell, a herald with a rally and a totem with a turn trigger.</summary>
+/// <summary>
+/// A small rule set built in code: creatures that die at 0 Life, a brute whose owner heals when it is hurt,
+/// a spell with a random target and a random value, a herald with a rally and a totem with a turn trigger.
+/// </summary>
 public sealed class BenchmarkRules
 {
-    public const int Grunt = 0, Herald = 1, Bolt = 2, Totem = 3;
+    public const int Grunt = 0, Herald = 1, Bolt = 2, Totem = 3, Brute = 4;
+    public const int BruteHeal = 2, TotemHeal = 1;
     private const int BoardZone = 2, CreatureType = 0, LifeStat = 0, AttackStat = 1;
 
     public GameConfiguration Config { get; } = new();
@@ -33,7 +37,7 @@ public sealed class BenchmarkRules
         });
         c.cardTypes.Add(new CardType { id = 1, name = "Spell", moveAfterTriggeringEffect = true, zoneId = 3 });
 
-        c.cards.Add(Creature(Grunt, "Grunt", 50, 1));
+        c.cards.Add(Creature(Grunt, "Grunt", 2, 2));
         Card herald = Creature(Herald, "Herald", 50, 1);
         herald.abilities.Add(new TriggeredAbility
         {
@@ -59,10 +63,18 @@ public sealed class BenchmarkRules
         totem.abilities.Add(new TriggeredAbility
         {
             trigger = new OnPlayerTurnStartedTrigger(),
-            effect = new IncreasePlayerStatEffect { statId = 0, value = new ConstantValue { constant = 1 } },
+            effect = new IncreasePlayerStatEffect { statId = 0, value = new ConstantValue { constant = TotemHeal } },
             target = new PlayerTarget(),
         });
         c.cards.Add(totem);
+        Card brute = Creature(Brute, "Brute", 2, 3);
+        brute.abilities.Add(new TriggeredAbility
+        {
+            trigger = new OnCardStatDecreasedTrigger { cardTypeId = CreatureType, statId = LifeStat },
+            effect = new IncreasePlayerStatEffect { statId = 0, value = new ConstantValue { constant = BruteHeal } },
+            target = new PlayerTarget(),
+        });
+        c.cards.Add(brute);
         return rules;
     }
 

@@ -18,10 +18,15 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
-    public void Add(in DrawCommand command)
+    public void Add(in DrawCommand command) => Append() = command;
+
+    /// <summary>A cleared command at the end of the list, filled in place by the caller (no copy of the whole command).</summary>
+    public ref DrawCommand Append()
     {
         if (Count == commands.Length)
             Array.Resize(ref commands, commands.Length * 2);
-        commands[Count++] = command;
+        ref DrawCommand slot = ref commands[Count++];
+        slot = default;
+        return ref slot;
     }
 }

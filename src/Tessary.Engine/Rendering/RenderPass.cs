@@ -7,14 +7,22 @@ namespace Tessary.Engine.Rendering;
 /// The render step of a world: sorts the live renderers and fills the draw list with one command each.
 /// Order: sorting layer index, then the order of the renderer's sorting group (or its own order when it
 /// has none), then the group (so a group's members stay together), then the order inside the group,
-/// then creation.
+/// then creation. The renderers are kept in the order they were last drawn, so a frame whose order did
+/// not change is drawn as it is checked, and not sorted.
 /// </summary>
 public sealed class RenderPass
 {
     private readonly World world;
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> notDrawn = new();
     private Entry[] entries = new Entry[64];
+    private int lastCount;
+
+    // What the ancestors of the last renderer's object gave; siblings come one after another in draw order.
+    private Transform? lastParent;
+    private SortingGroup? lastParentGroup;
+    private float lastParentOpacity;
     private bool anyRemoved;
 
     internal RenderPass(World world) => this.world = world;
@@ -61,44 +69,90 @@ public sealed class RenderPass
 
         SortingLayerTable layers = world.SortingLayers;
         int count = 0;
-        foreach (Renderer renderer in renderers)
+        bool sorted = true;
+        lastParent = null;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            Renderer renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled)
+            {
+                notDrawn.Add(renderer);
                 continue;
+            }
+
             if (count == entries.Length)
                 Array.Resize(ref entries, entries.Length * 2);
-            entries[count++] = MakeEntry(renderer, layers);
+            entries[count] = MakeEntry(renderer, layers);
+            if (count > 0 && sorted && entries[count - 1].CompareTo(entries[count]) > 0)
+                sorted = false;
+
+            // Drawn in last frame's order while that order holds, so each renderer is visited once.
+            if (sorted)
+                renderer.Emit(list, entries[count].Opacity);
+            count++;
         }
 
-        Array.Sort(entries, 0, count);
-        for (int i = 0; i < count; i++)
+        if (!sorted)
         {
-            entries[i].Renderer.Emit(list, entries[i].Opacity);
-            entries[i] = default;
+            Array.Sort(entries, 0, count);
+            renderers.Clear();
+            for (int i = 0; i < count; i++)
+                renderers.Add(entries[i].Renderer);
+            renderers.AddRange(notDrawn);
+            list.Clear();
+            for (int i = 0; i < count; i++)
+                entries[i].Renderer.Emit(list, entries[i].Opacity);
         }
+
+        notDrawn.Clear();
+
+        // Entries past this frame's end let go of their renderers; the others are overwritten next frame.
+        Array.Clear(entries, count, Math.Max(0, lastCount - count));
+        lastCount = count;
+        lastParent = null;
+        lastParentGroup = null;
     }
 
-    private static Entry MakeEntry(Renderer renderer, SortingLayerTable layers)
+    private Entry MakeEntry(Renderer renderer, SortingLayerTable layers)
     {
+        Transform own = renderer.Transform;
         SortingGroup? group = null;
         float opacity = 1f;
-        for (Transform? t = renderer.Transform; t is not null; t = t.Parent)
+        Collect(own, ref group, ref opacity);
+        if (own.Parent is { } parent)
         {
-            // Indexed: a foreach over the read-only list would box its enumerator for every renderer, every frame.
-            IReadOnlyList<Component> components = t.Owner.Components;
-            for (int i = 0; i < components.Count; i++)
+            if (parent != lastParent)
             {
-                Component component = components[i];
-                if (component is SortingGroup candidate && group is null && candidate.IsActiveAndEnabled)
-                    group = candidate;
-                else if (component is CanvasGroup canvasGroup && canvasGroup.IsActiveAndEnabled)
-                    opacity *= canvasGroup.Alpha;
+                SortingGroup? parentGroup = null;
+                float parentOpacity = 1f;
+                for (Transform? t = parent; t is not null; t = t.Parent)
+                    Collect(t, ref parentGroup, ref parentOpacity);
+                lastParent = parent;
+                lastParentGroup = parentGroup;
+                lastParentOpacity = parentOpacity;
             }
+
+            group ??= lastParentGroup;
+            opacity *= lastParentOpacity;
         }
 
         return group is null
             ? new Entry(layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, renderer.CreationIndex, 0, renderer.CreationIndex, opacity, renderer)
             : new Entry(layers.IndexOf(group.SortingLayerName), group.SortingOrder, group.CreationIndex, renderer.SortingOrder, renderer.CreationIndex, opacity, renderer);
+    }
+
+    // The nearest active sorting group wins; every active canvas group on the way multiplies the opacity.
+    private static void Collect(Transform t, ref SortingGroup? group, ref float opacity)
+    {
+        List<Component> components = t.Owner.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (component is SortingGroup candidate && group is null && candidate.IsActiveAndEnabled)
+                group = candidate;
+            else if (component is CanvasGroup canvasGroup && canvasGroup.IsActiveAndEnabled)
+                opacity *= canvasGroup.Alpha;
+        }
     }
 
     private readonly record struct Entry(int Layer, int Order, long Group, int Inner, long Creation, float Opacity, Renderer Renderer)

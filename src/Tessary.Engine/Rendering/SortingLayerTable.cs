@@ -32,6 +32,14 @@ public sealed class SortingLayerTable
     /// <summary>The draw position of a layer; an unknown name sorts as the first layer, with one warning.</summary>
     public int IndexOf(string name)
     {
+        // Layer names are nearly always the same few literals: find them by reference before hashing.
+        string[] known = names;
+        for (int i = 0; i < known.Length; i++)
+        {
+            if (ReferenceEquals(known[i], name))
+                return i;
+        }
+
         if (indexByName.TryGetValue(name, out int index))
             return index;
         if (warned.Add(name))

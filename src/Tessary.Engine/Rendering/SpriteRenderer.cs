@@ -15,16 +15,14 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null)
             return;
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Transform = Transform.LocalToWorld,
-            Color = Tint(opacity),
-            Size = Sprite.Size,
-            Pivot = Sprite.Pivot,
-            Texture = Sprite.Texture,
-            SourceRect = Sprite.Rect,
-            UvScale = Vector2.One,
-        });
+        ref DrawCommand command = ref list.Append();
+        command.Kind = DrawKind.Quad;
+        command.Transform = Transform.LocalToWorld;
+        command.Color = Tint(opacity);
+        command.Size = Sprite.Size;
+        command.Pivot = Sprite.Pivot;
+        command.Texture = Sprite.Texture;
+        command.SourceRect = Sprite.Rect;
+        command.UvScale = Vector2.One;
     }
 }

@@ -15,15 +15,13 @@ public sealed class TextRenderer : Renderer
     {
         if (Text.Length == 0)
             return;
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Transform = Transform.LocalToWorld,
-            Color = Tint(opacity),
-            Pivot = new Vector2(0.5f, 0.5f),
-            Text = Text,
-            FontSize = FontSize,
-            Align = Align,
-        });
+        ref DrawCommand command = ref list.Append();
+        command.Kind = DrawKind.Text;
+        command.Transform = Transform.LocalToWorld;
+        command.Color = Tint(opacity);
+        command.Pivot = new Vector2(0.5f, 0.5f);
+        command.Text = Text;
+        command.FontSize = FontSize;
+        command.Align = Align;
     }
 }

@@ -8,7 +8,8 @@ namespace Tessary.Engine.Resources;
 /// Reads a whole text file the way <see cref="File.ReadAllText(string)"/> does (UTF-8 unless a byte order
 /// mark says otherwise). The bytes and text of the files read lately are kept: a file whose bytes are
 /// still exactly the same gives the same (immutable) string back without decoding or copying it again,
-/// which is what three worlds loading the same rules documents do.
+/// which is what three worlds loading the same rules documents do. A file that had not been written for a
+/// while when it was kept, and whose length and write time are still the same, is not even read again.
 /// </summary>
 public static class TextFileReader
 {
@@ -16,17 +17,31 @@ public static class TextFileReader
 
     private static readonly ConcurrentDictionary<string, KeptText> Kept = new(StringComparer.Ordinal);
 
+    // File times move in coarse steps: only a file older than this can be told unchanged by its time.
+    private static readonly TimeSpan SettledAge = TimeSpan.FromSeconds(2);
+
     public static string ReadAll(string path)
     {
+        var info = new FileInfo(path);
+        DateTime writtenAt = info.Exists ? info.LastWriteTimeUtc : default;
+        Kept.TryGetValue(path, out KeptText? kept);
+        if (kept is { Settled: true } && info.Exists && info.Length == kept.Bytes.Length && writtenAt == kept.WrittenAt)
+            return kept.Text;
         byte[] bytes = ReadBytes(path, out int length);
         try
         {
             ReadOnlySpan<byte> content = bytes.AsSpan(0, length);
-            if (Kept.TryGetValue(path, out KeptText? kept) && content.SequenceEqual(kept.Bytes))
+            bool settled = writtenAt != default && DateTime.UtcNow - writtenAt > SettledAge;
+            if (kept is not null && content.SequenceEqual(kept.Bytes))
+            {
+                if (settled != kept.Settled || writtenAt != kept.WrittenAt)
+                    Kept[path] = kept with { WrittenAt = writtenAt, Settled = settled };
                 return kept.Text;
+            }
+
             string text = Decode(bytes, length);
             if (Kept.Count < MaxKeptFiles || Kept.ContainsKey(path))
-                Kept[path] = new KeptText(content.ToArray(), text);
+                Kept[path] = new KeptText(content.ToArray(), text, writtenAt, settled);
             return text;
         }
         finally
@@ -79,5 +94,7 @@ public static class TextFileReader
         return larger;
     }
 
-    private sealed record KeptText(byte[] Bytes, string Text);
+    /// <param name="WrittenAt">The file's write time, taken before its bytes were read.</param>
+    /// <param name="Settled">The file had not been written for a while when it was read, so a later write changes its time.</param>
+    private sealed record KeptText(byte[] Bytes, string Text, DateTime WrittenAt, bool Settled);
 }

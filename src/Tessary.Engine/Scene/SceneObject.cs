@@ -44,6 +44,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components themselves, for loops of the engine's own that run every frame (indexing a list boxes nothing).</summary>
+    internal List<Component> ComponentList => components;
+
     public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public void SetActive(bool active)

@@ -13,7 +13,9 @@ public sealed class Transform
     private Vector3 localPosition;
     private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private bool localDirty = true;
     private bool dirty = true;
 
     internal Transform(SceneObject owner) => Owner = owner;
@@ -34,6 +36,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -45,6 +48,7 @@ public sealed class Transform
         set
         {
             localEulerAngles = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -55,6 +59,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -65,8 +70,22 @@ public sealed class Transform
         set => LocalEulerAngles = EulerMath.FromQuaternion(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * EulerMath.ToMatrix(localEulerAngles) * Matrix4x4.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation; cached until one of them changes.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localDirty)
+            {
+                localMatrix = localEulerAngles == Vector3.Zero
+                    ? Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateTranslation(localPosition)
+                    : Matrix4x4.CreateScale(localScale) * EulerMath.ToMatrix(localEulerAngles) * Matrix4x4.CreateTranslation(localPosition);
+                localDirty = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     /// <summary>Takes points of this transform's space to world space (row-vector convention).</summary>
     public Matrix4x4 LocalToWorld
@@ -224,7 +243,7 @@ public sealed class Transform
         if (dirty)
             return;
         dirty = true;
-        foreach (Transform child in children)
-            child.MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 }

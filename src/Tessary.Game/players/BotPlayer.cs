@@ -47,7 +47,7 @@ public partial class BotPlayer : DemoPlayer
         if (HasJoined(msg.id))
             return;
         base.OnPlayerJoined(msg);
-        Log.Info($"Match: {msg.name} joined as player {msg.id}.");
+        Log.Info($"Match: {LogText.Quote(msg.name)} joined as player {msg.id}.");
     }
 
     public override void OnStartGame(StartGameMessage msg)

@@ -41,6 +41,14 @@ public interface ITransport : IDisposable
 
     void ClientSend(ReadOnlySpan<byte> message);
 
+    /// <summary>
+    /// The connection's hello was accepted: from now on it may send messages up to the full size limit.
+    /// Before, a transport that limits strangers takes only small messages from it.
+    /// </summary>
+    void ServerAdmit(int connectionId)
+    {
+    }
+
     /// <summary>Closes one connection; its disconnect event follows from a later poll.</summary>
     void ServerDisconnect(int connectionId);
 

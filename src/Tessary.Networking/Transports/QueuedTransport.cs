@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using Tessary.Engine.Diagnostics;
 
@@ -17,9 +16,19 @@ public abstract class QueuedTransport : ITransport
     private int clientSession;
     private volatile bool clientConnected;
 
-    protected QueuedTransport(TransportLimits? limits) => Limits = limits ?? TransportLimits.Default;
+    protected QueuedTransport(TransportLimits? limits)
+    {
+        Limits = limits ?? TransportLimits.Default;
+        Pending = new QueueBudget(int.MaxValue, Limits.MaxPendingBytes);
+    }
 
     public TransportLimits Limits { get; }
+
+    /// <summary>Bytes received on every connection and not yet raised by a poll, frames still arriving included.</summary>
+    public long PendingBytes => Pending.Bytes;
+
+    /// <summary>The budget every connection's received bytes draw on together.</summary>
+    protected QueueBudget Pending { get; }
 
     public ushort Port { get; set; }
 
@@ -53,7 +62,7 @@ public abstract class QueuedTransport : ITransport
     }
 
     /// <summary>A budget for messages received on one connection and not yet polled.</summary>
-    protected QueueBudget NewReceiveBudget() => new(Limits.MaxReceiveQueueMessages, Limits.MaxReceiveQueueBytes);
+    protected QueueBudget NewReceiveBudget() => new(Limits.MaxReceiveQueueMessages, Limits.MaxReceiveQueueBytes, Pending);
 
     protected void QueueServer(TransportEvent e) => serverEvents.Enqueue(e);
 
@@ -64,7 +73,7 @@ public abstract class QueuedTransport : ITransport
     {
         if (!budget.TryTake(message.Length))
             return false;
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(message.Length, 1));
+        byte[] buffer = FrameBuffers.Rent(message.Length);
         message.CopyTo(buffer);
         var e = new TransportEvent(TransportEventKind.Data, session, connectionId, buffer, message.Length, budget);
         if (toServer)
@@ -74,7 +83,7 @@ public abstract class QueuedTransport : ITransport
         return true;
     }
 
-    /// <summary>Queues a message already in a pooled buffer, which the poll returns; false when the budget is spent.</summary>
+    /// <summary>Queues a message already in a buffer of <see cref="FrameBuffers"/>, which the poll returns; false when the budget is spent.</summary>
     protected bool QueueOwnedData(bool toServer, int session, int connectionId, byte[] buffer, int length, QueueBudget budget)
     {
         if (!budget.TryTake(length))
@@ -101,6 +110,11 @@ public abstract class QueuedTransport : ITransport
     public abstract void ServerSend(int connectionId, ReadOnlySpan<byte> message);
 
     public abstract void ClientSend(ReadOnlySpan<byte> message);
+
+    /// <summary>Lets the connection send messages up to <see cref="TransportLimits.MaxMessageBytes"/>; a transport whose strangers cannot make it hold much needs nothing here.</summary>
+    public virtual void ServerAdmit(int connectionId)
+    {
+    }
 
     public abstract void ServerDisconnect(int connectionId);
 
@@ -135,7 +149,7 @@ public abstract class QueuedTransport : ITransport
                 if (e.Buffer is not null)
                 {
                     e.Budget?.Release(e.Length);
-                    ArrayPool<byte>.Shared.Return(e.Buffer);
+                    FrameBuffers.Return(e.Buffer);
                 }
             }
         }

@@ -31,6 +31,38 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void Changes_between_frames_redraw_in_the_new_order_with_each_card_faded_by_its_own_groups()
+    {
+        var w = new SteppedWorld();
+        SceneObject cardA = w.Scene.CreateEmpty("cardA");
+        SortingGroup groupA = cardA.AddComponent<SortingGroup>();
+        groupA.SortingOrder = 1;
+        CanvasGroup fadeA = cardA.AddComponent<CanvasGroup>();
+        fadeA.Alpha = 0.5f;
+        Text(w, "a-back", "Default", 0, cardA.Transform);
+        Text(w, "a-front", "Default", 1, cardA.Transform);
+        SceneObject cardB = w.Scene.CreateEmpty("cardB");
+        cardB.AddComponent<SortingGroup>().SortingOrder = 2;
+        Text(w, "b-back", "Default", 0, cardB.Transform);
+        TextRenderer loose = Text(w, "loose", "Default", 5, null);
+        w.Step();
+        Assert.Equal(["a-back", "a-front", "b-back", "loose"], Drawn(w));
+
+        groupA.SortingOrder = 3;
+        fadeA.Alpha = 0.25f;
+        loose.Owner.SetActive(false);
+        w.Step();
+        Assert.Equal(["b-back", "a-back", "a-front"], Drawn(w));
+        Assert.Equal([1f, 0.25f, 0.25f], w.World.DrawList.Commands.ToArray().Select(c => c.Color.A));
+
+        loose.Owner.SetActive(true);
+        loose.SortingOrder = 0;
+        w.Step();
+        w.Step();
+        Assert.Equal(["loose", "b-back", "a-back", "a-front"], Drawn(w));
+    }
+
+    [Fact]
     public void Each_renderer_emits_its_world_matrix_and_canvas_groups_fade_what_is_below_them()
     {
         var w = new SteppedWorld();
@@ -114,6 +146,8 @@ public class RenderPassTests
         Assert.True(Vector3.Distance(new Vector3(3, -1, 0), camera.ScreenToWorld(back)) < 1e-4f);
         Assert.Same(camera, w.Inside(() => Camera.Main));
     }
+
+    private static string[] Drawn(SteppedWorld w) => [.. w.World.DrawList.Commands.ToArray().Select(c => c.Text ?? "")];
 
     private static TextRenderer Text(SteppedWorld w, string name, string layer, int order, Transform? parent)
     {

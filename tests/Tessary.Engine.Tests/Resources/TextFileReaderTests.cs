@@ -48,4 +48,22 @@ public sealed class TextFileReaderTests : IDisposable
         File.Delete(path);
         Assert.Throws<FileNotFoundException>(() => TextFileReader.ReadAll(path));
     }
+
+    [Fact]
+    public void A_settled_file_is_known_by_its_time_and_read_again_once_rewritten()
+    {
+        string path = Path.Combine(folder, "settled.json");
+        File.WriteAllText(path, """{ "a": 1 }""");
+        DateTime old = DateTime.UtcNow.AddHours(-1);
+        File.SetLastWriteTimeUtc(path, old);
+        string first = TextFileReader.ReadAll(path);
+
+        Assert.Same(first, TextFileReader.ReadAll(path));
+
+        File.WriteAllText(path, """{ "a": 2 }""");
+        Assert.Equal("""{ "a": 2 }""", TextFileReader.ReadAll(path));
+        File.WriteAllText(path, """{ "a": 3 }""");
+        File.SetLastWriteTimeUtc(path, old.AddMinutes(1));
+        Assert.Equal("""{ "a": 3 }""", TextFileReader.ReadAll(path));
+    }
 }

@@ -32,6 +32,15 @@ public class GeneratedAssetTests
     }
 
     [Fact]
+    public void Every_shipped_card_sprite_names_a_generated_face()
+    {
+        CardTemplates templates = CardTemplates.Load(ResourceStore.LoadText)!;
+        var art = new GameArt(() => Rules.Value);
+
+        Assert.All(templates.cards.SelectMany(t => t.cards), card => Assert.NotNull(art.Render(GameArt.CardFacePrefix + card.cardSprite)));
+    }
+
+    [Fact]
     public void A_card_face_carries_the_rules_text_cost_and_stats()
     {
         Card card = Rules.Value.cards.First(c => c.name == "Gas Fee Goblin");

@@ -196,6 +196,42 @@ public class RulesLoaderTests
     }
 
     [Fact]
+    public void Shared_loads_of_the_same_texts_share_definitions_but_not_lists_or_match_properties()
+    {
+        var first = new GameConfiguration(FixtureRules.Serializer);
+        var second = new GameConfiguration(FixtureRules.Serializer);
+        var changed = new GameConfiguration(FixtureRules.Serializer);
+
+        first.LoadSharedGameConfigurationAtRuntime(FixtureRules.Documents());
+        second.LoadSharedGameConfigurationAtRuntime(FixtureRules.Documents());
+        changed.LoadSharedGameConfigurationAtRuntime(FixtureRules.Documents(new Dictionary<string, string> { ["card_library"] = TwoSets }));
+        first.gameZones.Clear();
+
+        Assert.Same(first.GetCard(1), second.GetCard(1));
+        Assert.Same(first.cardTypes[0], second.cardTypes[0]);
+        Assert.NotEmpty(second.gameZones);
+        Assert.NotSame(first.properties, second.properties);
+        Assert.NotSame(first.properties.gameStartActions[0], second.properties.gameStartActions[0]);
+        Assert.Equal(["a1", "a2", "a3", "b1", "b2"], changed.cards.Select(c => c.name));
+    }
+
+    [Fact]
+    public void A_shared_load_keeps_the_rules_of_null_documents_and_fails_like_a_load()
+    {
+        GameConfiguration config = FixtureRules.Load();
+        List<GameZoneType> zones = config.gameZones;
+
+        config.LoadSharedGameConfigurationAtRuntime(FixtureRules.Documents(new Dictionary<string, string> { ["game_zones"] = "null" }));
+        Assert.Same(zones, config.gameZones);
+
+        List<Card> cards = config.cards;
+        Func<string, string?> documents = FixtureRules.Documents(new Dictionary<string, string> { ["card_types"] = """[ { "id": 0, "name": "Creature", "zoneId": 99, "moveAfterTriggeringEffect": true } ]""" });
+        Assert.Contains("missing definitions", Assert.Throws<RulesDataException>(() => config.LoadSharedGameConfigurationAtRuntime(documents)).Message);
+        Assert.Contains("card_library", Assert.Throws<RulesDataException>(() => config.LoadSharedGameConfigurationAtRuntime(n => n == "card_library" ? null : documents(n))).Message);
+        Assert.Same(cards, config.cards);
+    }
+
+    [Fact]
     public void The_game_serializer_refuses_fixture_classes()
     {
         var config = new GameConfiguration();

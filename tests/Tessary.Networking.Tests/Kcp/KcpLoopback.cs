@@ -18,6 +18,7 @@ internal sealed class KcpLoopback : IDisposable
         Settings = (settings ?? new KcpTransportSettings()) with { BindAddress = IPAddress.Loopback };
         Limits = limits ?? TransportLimits.Default;
         Server = new KcpTransport(Limits, Settings) { Port = 0 };
+        Server.ServerConnected += Server.ServerAdmit; // as the layer does after a hello
         Server.ServerConnected += id => ServerEvents.Add($"connected {id}");
         Server.ServerDisconnected += id => ServerEvents.Add($"disconnected {id}");
         Server.ServerDataReceived += (id, message) => ServerReceived.Add((id, message.ToArray()));

@@ -71,24 +71,24 @@ public class KcpTransportGarbageTests
     }
 
     [Fact]
-    public void A_hello_flood_from_one_address_holds_only_a_capped_number_of_handshakes()
+    public void A_hello_flood_from_many_addresses_keeps_no_state_and_a_new_client_still_connects()
     {
-        using var loopback = new KcpLoopback(new KcpTransportSettings { MaxPendingHandshakes = 16, MaxPendingHandshakesPerAddress = 4 });
-        KcpLoopback.Client client = loopback.Connect();
+        using var loopback = new KcpLoopback();
         var server = new IPEndPoint(IPAddress.Loopback, loopback.Server.Port);
-        var sockets = Enumerable.Range(0, 50).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp)).ToList();
+        var sockets = Enumerable.Range(0, 100).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp)).ToList();
         try
         {
             var random = new Random(9);
-            long expected = loopback.Server.Statistics.DatagramsReceived + 50 * 20;
+            long expected = loopback.Server.Statistics.DatagramsReceived + 100 * 10;
             foreach (Socket socket in sockets)
             {
-                for (int i = 0; i < 20; i++)
+                for (int i = 0; i < 10; i++)
                     socket.SendTo(KcpHelloFrom(random), server);
             }
+
+            KcpLoopback.Client client = loopback.Connect();
             loopback.Pump(() => loopback.Server.Statistics.DatagramsReceived >= expected, "the flood");
 
-            Assert.Equal(4, loopback.Server.PendingHandshakeCount);
             Assert.Equal(1, loopback.Server.ServerConnectionCount);
             AssertStillServing(loopback, client);
         }
@@ -98,15 +98,73 @@ public class KcpTransportGarbageTests
         }
     }
 
-    [Fact]
-    public void Unfinished_handshakes_expire()
+    [Theory]
+    [InlineData("a forged cookie")]
+    [InlineData("another address")]
+    public void A_join_opens_a_connection_only_with_an_offer_made_to_its_own_address(string what)
     {
-        using var loopback = new KcpLoopback(new KcpTransportSettings { HandshakeExpiryMs = 100 });
+        using var loopback = new KcpLoopback();
+        var server = new IPEndPoint(IPAddress.Loopback, loopback.Server.Port);
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.SendTo(KcpHelloFrom(new Random(1)), new IPEndPoint(IPAddress.Loopback, loopback.Server.Port));
-        loopback.Pump(() => loopback.Server.PendingHandshakeCount == 1, "the handshake");
-        loopback.Pump(() => loopback.Server.PendingHandshakeCount == 0, "the handshake to expire");
+        using var other = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        byte[] welcome = Welcome(socket, server, nonce: 77);
+        uint conversation = BinaryPrimitives.ReadUInt32LittleEndian(welcome.AsSpan(5));
+        ulong cookie = BinaryPrimitives.ReadUInt64LittleEndian(welcome.AsSpan(9));
+
+        long rejected = loopback.Server.Statistics.DatagramsRejected;
+        if (what == "a forged cookie")
+            socket.SendTo(Join(conversation, 77, cookie ^ 1), server);
+        else
+            other.SendTo(Join(conversation, 77, cookie), server);
+        loopback.Pump(() => loopback.Server.Statistics.DatagramsRejected > rejected, "the join to be refused");
         Assert.Empty(loopback.ServerEvents);
+
+        socket.SendTo(Join(conversation, 77, cookie), server);
+        loopback.Pump(() => loopback.ServerEvents.Count == 1, "the honest join");
+        Assert.Equal(["connected 1"], loopback.ServerEvents);
+        Assert.Equal(1, loopback.Server.ServerConnectionCount);
+    }
+
+    [Fact]
+    public void An_offer_is_honoured_in_its_window_and_the_next_only()
+    {
+        var cookies = new KcpCookies(windowMs: 1000);
+        var client = new IPEndPoint(IPAddress.Loopback, 5000);
+        (uint conversation, ulong cookie) = cookies.Offer(client, nonce: 3, now: 10_500);
+
+        Assert.True(cookies.IsOffer(client, 3, conversation, cookie, now: 10_999));
+        Assert.True(cookies.IsOffer(client, 3, conversation, cookie, now: 11_999));
+        Assert.False(cookies.IsOffer(client, 3, conversation, cookie, now: 12_000));
+        Assert.False(cookies.IsOffer(client, 4, conversation, cookie, now: 10_600));
+        Assert.False(cookies.IsOffer(new IPEndPoint(IPAddress.Loopback, 5001), 3, conversation, cookie, now: 10_600));
+        Assert.False(new KcpCookies(windowMs: 1000).IsOffer(client, 3, conversation, cookie, now: 10_600)); // another server's key
+    }
+
+    /// <summary>Sends a hello and reads the server's welcome: kind, nonce, conversation, cookie.</summary>
+    private static byte[] Welcome(Socket socket, IPEndPoint server, uint nonce)
+    {
+        var hello = new byte[17];
+        hello[0] = 1;
+        BinaryPrimitives.WriteUInt32LittleEndian(hello.AsSpan(1), HelloMagic);
+        BinaryPrimitives.WriteUInt32LittleEndian(hello.AsSpan(5), nonce);
+        socket.SendTo(hello, server);
+        socket.ReceiveTimeout = 5000;
+        var welcome = new byte[64];
+        int length = socket.Receive(welcome);
+        Assert.Equal(17, length);
+        Assert.Equal(2, welcome[0]);
+        Assert.Equal(nonce, BinaryPrimitives.ReadUInt32LittleEndian(welcome.AsSpan(1)));
+        return welcome[..length];
+    }
+
+    private static byte[] Join(uint conversation, uint nonce, ulong cookie)
+    {
+        var join = new byte[17];
+        join[0] = 6;
+        BinaryPrimitives.WriteUInt32LittleEndian(join.AsSpan(1), conversation);
+        BinaryPrimitives.WriteUInt32LittleEndian(join.AsSpan(5), nonce);
+        BinaryPrimitives.WriteUInt64LittleEndian(join.AsSpan(9), cookie);
+        return join;
     }
 
     [Fact]
@@ -132,7 +190,7 @@ public class KcpTransportGarbageTests
 
     private static byte[] KcpHelloFrom(Random random)
     {
-        var hello = new byte[9];
+        var hello = new byte[17];
         hello[0] = 1;
         BinaryPrimitives.WriteUInt32LittleEndian(hello.AsSpan(1), HelloMagic);
         BinaryPrimitives.WriteUInt32LittleEndian(hello.AsSpan(5), (uint)random.Next());

@@ -69,6 +69,8 @@ public sealed class LossyKcpTransport : ITransport
 
     public void ClientSend(ReadOnlySpan<byte> message) => inner.ClientSend(message);
 
+    public void ServerAdmit(int connectionId) => inner.ServerAdmit(connectionId);
+
     public void ServerDisconnect(int connectionId) => inner.ServerDisconnect(connectionId);
 
     public void StopServer()

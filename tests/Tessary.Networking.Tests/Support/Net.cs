@@ -77,6 +77,20 @@ public sealed class Net : IDisposable
         return client;
     }
 
+    /// <summary>A bare transport connected to the server that never says hello, as a stranger's would be.</summary>
+    public ITransport ConnectStranger()
+    {
+        ITransport raw = NewTransport();
+        raw.StartClient("127.0.0.1");
+        int before = Server.Connections.Count;
+        Assert.True(RunUntil(() =>
+        {
+            raw.Poll();
+            return raw.IsClientConnected && Server.Connections.Count > before;
+        }), "the stranger did not connect");
+        return raw;
+    }
+
     public bool RunUntil(Func<bool> condition, int maxFrames = MaxFrames) => Frames.RunUntil(condition, maxFrames, Worlds);
 
     /// <summary>Runs every world until each connected client has its player object.</summary>

@@ -6,13 +6,16 @@ namespace Tessary.Networking.Tests.Transports;
 /// <summary>A server and a client transport of one kind on one free port, recording every event they raise.</summary>
 public sealed class TransportPair : IDisposable
 {
-    public TransportPair(string kind, TransportLimits? serverLimits = null, TransportLimits? clientLimits = null)
+    /// <param name="admit">Whether the server admits each connection at once, as the layer does after a hello.</param>
+    public TransportPair(string kind, TransportLimits? serverLimits = null, TransportLimits? clientLimits = null, bool admit = true)
     {
         Port = TestPorts.Next();
         Server = TransportCases.Create(kind, serverLimits);
         Client = TransportCases.Create(kind, clientLimits);
         Server.Port = Port;
         Client.Port = Port;
+        if (admit)
+            Server.ServerConnected += Server.ServerAdmit;
         Server.ServerConnected += id => ServerLog.Add($"connected {id}");
         Server.ServerDisconnected += id => ServerLog.Add($"disconnected {id}");
         Server.ServerDataReceived += (id, data) => ServerData.Add(data.ToArray());

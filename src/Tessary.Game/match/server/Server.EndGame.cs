@@ -86,7 +86,7 @@ public partial class Server
 
         bool endsTurn = Phase == MatchPhase.Turn && position == currentPlayerIndex;
         players.RemoveAt(position);
-        Log.Info($"Player {leaver.id} ({leaver.nickname}) left the match.");
+        Log.Info($"Player {leaver.id} ({LogText.Quote(leaver.nickname)}) left the match.");
         if (gameFinished)
             return;
         if (players.Count == 0)

@@ -105,7 +105,7 @@ public partial class Server : Component, INetworkObject
         GameManager manager = GameManager.Instance;
         try
         {
-            manager.config.LoadGameConfigurationAtRuntime(options.ReadResource);
+            manager.config.LoadSharedGameConfigurationAtRuntime(options.ReadResource);
         }
         catch (RulesDataException)
         {

@@ -24,6 +24,31 @@ public partial class GameConfiguration
         Load(name => readDocument(name) ?? throw new RulesDataException($"Rules document \"{name}\" not found."));
 
     /// <summary>
+    /// Loads the six rules documents like <see cref="LoadGameConfigurationAtRuntime(Func{string, string?})"/>,
+    /// but texts that this process has loaded before (through the same reader) are not parsed or checked
+    /// again: the definitions are shared with every world that loaded them. This configuration gets lists of
+    /// its own and its own match properties (their game actions are the only rules a match may change).
+    /// </summary>
+    public void LoadSharedGameConfigurationAtRuntime(Func<string, string?> readDocument)
+    {
+        string[] texts = ReadAll(readDocument);
+        GameConfiguration? shared = SharedRules.GetOrLoad(serializer, texts, () => LoadComplete(texts));
+        if (shared is null)
+        {
+            Load(name => texts[DocumentIndex(name)]);
+            return;
+        }
+
+        properties = Parse<GameProperties>(_ => texts[0], "game_properties")!;
+        gameZones = [.. shared.gameZones];
+        playerStats = [.. shared.playerStats];
+        cardTypes = [.. shared.cardTypes];
+        keywords = [.. shared.keywords];
+        cardSets = [.. shared.cardSets];
+        cards = [.. shared.cards];
+    }
+
+    /// <summary>
     /// The authoring load from the "&lt;name&gt;.json" files of <paramref name="path"/>: a missing file keeps
     /// the current value, and afterwards each kind's id counter is one more than its largest id.
     /// </summary>
@@ -58,6 +83,46 @@ public partial class GameConfiguration
         }
     }
 
+    private string[] ReadAll(Func<string, string?> readDocument)
+    {
+        var texts = new string[DocumentNames.Count];
+        try
+        {
+            for (int i = 0; i < texts.Length; i++)
+                texts[i] = ReadDocument(readDocument, DocumentNames[i]) ?? throw new RulesDataException($"Rules document \"{DocumentNames[i]}\" not found.");
+        }
+        catch (RulesDataException e)
+        {
+            Log.Error($"Rules data not loaded, the previous rules stay: {e.Message}");
+            throw;
+        }
+
+        return texts;
+    }
+
+    // The texts loaded into a fresh configuration, or none when a document is JSON null.
+    private GameConfiguration? LoadComplete(string[] texts)
+    {
+        if (texts.Any(IsJsonNull))
+            return null;
+        var fresh = new GameConfiguration(serializer);
+        fresh.Load(name => texts[DocumentIndex(name)]);
+        return fresh;
+    }
+
+    private static bool IsJsonNull(string text) => text.AsSpan().Trim().SequenceEqual("null");
+
+    private static int DocumentIndex(string name)
+    {
+        for (int i = 0; i < DocumentNames.Count; i++)
+        {
+            if (DocumentNames[i] == name)
+                return i;
+        }
+
+        throw new ArgumentException($"No rules document {name}.", nameof(name));
+    }
+
     private GameConfiguration Stage(Func<string, string?> readDocument)
     {
         var staged = new GameConfiguration(serializer);
@@ -80,17 +145,20 @@ public partial class GameConfiguration
     private T? Parse<T>(Func<string, string?> readDocument, string name)
         where T : class
     {
-        string? text;
+        string? text = ReadDocument(readDocument, name);
+        return text is null ? null : serializer.LoadString<T>(text, $"Rules document \"{name}\"");
+    }
+
+    private static string? ReadDocument(Func<string, string?> readDocument, string name)
+    {
         try
         {
-            text = readDocument(name);
+            return readDocument(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RulesDataException($"Rules document \"{name}\": {e.Message}", e);
         }
-
-        return text is null ? null : serializer.LoadString<T>(text, $"Rules document \"{name}\"");
     }
 
     private void ReplaceWith(GameConfiguration other)

@@ -26,8 +26,8 @@ public class GameManager
     /// <summary>Run once at application start-up.</summary>
     public void Init() => isPlayerLoggedIn = false;
 
-    /// <summary>Reloads the rules documents into the same configuration; a failure keeps the old rules and throws.</summary>
-    public void Initialize() => config.LoadGameConfigurationAtRuntime();
+    /// <summary>Reloads the rules documents into the same configuration (texts this process loaded before share their definitions); a failure keeps the old rules and throws.</summary>
+    public void Initialize() => config.LoadSharedGameConfigurationAtRuntime(ResourceStore.LoadText);
 
     /// <summary>
     /// Reads the "DefaultDeck" resource (type names off) into <see cref="defaultDeck"/>; a missing resource

@@ -17,6 +17,7 @@ internal sealed class KcpClient : KcpEndpoint
     private readonly long startedAt = Now;
     private KcpConnection? connection;
     private IPEndPoint? server;
+    private ulong cookie;
     private long lastHelloAt;
 
     public KcpClient(KcpTransportSettings settings, TransportLimits limits, string host, ushort port,
@@ -37,7 +38,7 @@ internal sealed class KcpClient : KcpEndpoint
         get
         {
             lock (Gate)
-                return State is KcpClientState.Resolving or KcpClientState.Handshaking
+                return State is KcpClientState.Resolving or KcpClientState.Handshaking or KcpClientState.Joining
                        || (State == KcpClientState.Connected && connection!.ClosingSince is null);
         }
     }
@@ -66,10 +67,10 @@ internal sealed class KcpClient : KcpEndpoint
         {
             if (State != KcpClientState.Connected || connection!.ClosingSince is not null)
                 return;
-            if (connection.Queue(message))
-                connection.Service(Now); // out at once, as TCP without Nagle's delay would
+            if (connection.Queue(message) is { } refusal)
+                Fail($"dropping the connection: {refusal}", tellPeer: true);
             else
-                Fail("the send queue is full", tellPeer: true);
+                connection.Service(Now); // out at once, as TCP without Nagle's delay would
         }
     }
 
@@ -81,7 +82,11 @@ internal sealed class KcpClient : KcpEndpoint
             if (State == KcpClientState.Connected)
                 connection!.ClosingSince ??= Now;
             else
+            {
+                if (State == KcpClientState.Joining)
+                    SayGoodbye(); // the server may hold the conversation already
                 State = KcpClientState.Closed;
+            }
         }
     }
 
@@ -133,8 +138,10 @@ internal sealed class KcpClient : KcpEndpoint
         var kind = (KcpPacketKind)packet[0];
         if (State == KcpClientState.Handshaking)
             return kind == KcpPacketKind.Welcome && Welcomed(packet, now);
-        if (State != KcpClientState.Connected || KcpPacket.ReadUInt32(packet, 1) != connection!.Conversation)
+        if (State is not (KcpClientState.Joining or KcpClientState.Connected) || KcpPacket.ReadUInt32(packet, 1) != connection!.Conversation)
             return false;
+        if (State == KcpClientState.Joining && kind is KcpPacketKind.Data or KcpPacketKind.KeepAlive)
+            Joined();
         switch (kind)
         {
             case KcpPacketKind.Data:
@@ -163,11 +170,14 @@ internal sealed class KcpClient : KcpEndpoint
             case KcpClientState.Connected:
                 ServiceConnection(now);
                 break;
-            case KcpClientState.Handshaking when now - startedAt > limits.ConnectTimeout.TotalMilliseconds:
+            case KcpClientState.Handshaking or KcpClientState.Joining when now - startedAt > limits.ConnectTimeout.TotalMilliseconds:
                 Fail($"no answer from {host}:{port}");
                 break;
             case KcpClientState.Handshaking when now - lastHelloAt >= Settings.HelloRetryMs:
                 SendHello(now);
+                break;
+            case KcpClientState.Joining when now - lastHelloAt >= Settings.HelloRetryMs:
+                SendJoin(now);
                 break;
         }
         return State != KcpClientState.Closed;
@@ -179,14 +189,14 @@ internal sealed class KcpClient : KcpEndpoint
     /// <summary>The last words: a goodbye when the thread ends while connected.</summary>
     protected override void Finish()
     {
-        if (State == KcpClientState.Connected)
+        if (State is KcpClientState.Joining or KcpClientState.Connected)
             SayGoodbye();
         State = KcpClientState.Closed;
     }
 
     protected override void Unreachable()
     {
-        if (State is KcpClientState.Handshaking or KcpClientState.Connected)
+        if (State is KcpClientState.Handshaking or KcpClientState.Joining or KcpClientState.Connected)
             Fail($"{host}:{port} is unreachable");
     }
 
@@ -195,14 +205,27 @@ internal sealed class KcpClient : KcpEndpoint
         uint conversation = KcpPacket.ReadUInt32(packet, 5);
         if (packet.Length != KcpPacket.WelcomeSize || KcpPacket.ReadUInt32(packet, 1) != nonce || conversation == 0)
             return false;
-        connection = new KcpConnection(0, conversation, server!, Settings, limits, (_, datagram) => SendRaw(datagram), now)
+        cookie = KcpPacket.ReadCookie(packet);
+        connection = new KcpConnection(0, conversation, server!, Settings, limits, owner.PendingBudget, admitted: true, (_, datagram) => SendRaw(datagram), now)
         {
             ReceiveBudget = owner.NewBudget(),
         };
-        State = KcpClientState.Connected;
-        SendRaw(KcpPacket.Control(KcpPacketKind.KeepAlive, conversation)); // opens the connection on the server
-        owner.QueueClientEvent(session, TransportEventKind.Connected);
+        State = KcpClientState.Joining;
+        SendJoin(now);
         return true;
+    }
+
+    /// <summary>The server answered on the conversation, so it holds it: the connection is up.</summary>
+    private void Joined()
+    {
+        State = KcpClientState.Connected;
+        owner.QueueClientEvent(session, TransportEventKind.Connected);
+    }
+
+    private void SendJoin(long now)
+    {
+        lastHelloAt = now;
+        SendRaw(KcpPacket.Join(connection!.Conversation, nonce, cookie));
     }
 
     private void TakeMessages()
@@ -241,7 +264,7 @@ internal sealed class KcpClient : KcpEndpoint
     {
         if (State == KcpClientState.Closed)
             return;
-        if (tellPeer && State == KcpClientState.Connected)
+        if (tellPeer && State is KcpClientState.Joining or KcpClientState.Connected)
             SayGoodbye();
         if (connection?.ClosingSince is null)
             owner.QueueClientEvent(session, TransportEventKind.Disconnected);

@@ -90,7 +90,7 @@ public sealed partial class KcpEngine
     {
         int count = 0;
         while (count < sendBuffer.Count && Diff(sendBuffer[count].Sequence, una) < 0)
-            count++;
+            WaitingBytes -= sendBuffer[count++].Data.Length;
         sendBuffer.RemoveRange(0, count);
         sendUna = sendBuffer.Count > 0 ? sendBuffer[0].Sequence : sendNext;
     }
@@ -102,6 +102,7 @@ public sealed partial class KcpEngine
         int index = sendBuffer.FindIndex(segment => segment.Sequence == sequence);
         if (index < 0)
             return false;
+        WaitingBytes -= sendBuffer[index].Data.Length;
         sendBuffer.RemoveAt(index);
         sendUna = sendBuffer.Count > 0 ? sendBuffer[0].Sequence : sendNext;
         return true;
@@ -133,6 +134,7 @@ public sealed partial class KcpEngine
             index--;
         }
         receiveBuffer.Insert(index, new KcpSegment(payload.ToArray(), header.Fragment) { Sequence = header.Sequence });
+        ReceivedBytesHeld += payload.Length;
         MoveArrivedToQueue();
     }
 

@@ -44,6 +44,12 @@ public sealed partial class KcpEngine
     /// <summary>Segments not yet acknowledged: queued and in flight.</summary>
     public int WaitingSegments => sendQueue.Count + sendBuffer.Count;
 
+    /// <summary>Payload bytes of the segments not yet acknowledged.</summary>
+    public long WaitingBytes { get; private set; }
+
+    /// <summary>Payload bytes that arrived and were not yet taken by <see cref="Receive"/>, in or out of order.</summary>
+    public long ReceivedBytesHeld { get; private set; }
+
     public KcpFailure Failure { get; private set; }
 
     public bool IsDead => Failure != KcpFailure.None;
@@ -70,6 +76,7 @@ public sealed partial class KcpEngine
             ReadOnlySpan<byte> part = message.Slice(i * mss, Math.Min(mss, message.Length - i * mss));
             sendQueue.Add(new KcpSegment(part.ToArray(), (byte)(count - i - 1)));
         }
+        WaitingBytes += message.Length;
         return true;
     }
 
@@ -105,6 +112,7 @@ public sealed partial class KcpEngine
                 break;
         }
         receiveQueue.RemoveRange(0, taken);
+        ReceivedBytesHeld -= size;
         MoveArrivedToQueue();
         if (wasFull && receiveQueue.Count < settings.ReceiveWindow)
             tellWindowPending = true;

@@ -5,45 +5,37 @@ namespace Tessary.Networking.Transports.Kcp;
 
 internal sealed partial class KcpServer
 {
-    private readonly Dictionary<IPEndPoint, PendingHandshake> pending = new();
-    private readonly Dictionary<IPAddress, int> pendingPerAddress = new();
-
     /// <summary>
-    /// A hello gets a conversation id but no connection yet: the connection opens when the client uses
-    /// the id. Pending handshakes are capped in all and per address, so a flood cannot grow the state.
+    /// A hello gets an offer and nothing is kept: the connection opens when the client echoes the offer
+    /// from the address it was sent to, so a flood of hellos from forged or silent addresses costs no state.
     /// </summary>
     private bool AnswerHello(IPEndPoint from, uint nonce, long now)
     {
         if (byRemote.ContainsKey(from))
             return false; // the client already uses its conversation, so this hello is stale
-        if (pending.TryGetValue(from, out PendingHandshake? known))
-        {
-            if (known.Nonce != nonce)
-                return false;
-            SendTo(from, KcpPacket.Welcome(nonce, known.Conversation));
-            return true;
-        }
-        if (pending.Count >= Settings.MaxPendingHandshakes
-            || pendingPerAddress.GetValueOrDefault(from.Address) >= Settings.MaxPendingHandshakesPerAddress
-            || byId.Count + pending.Count >= Settings.MaxConnections)
-            return false;
-        uint conversation = NewConversation();
-        while (conversation == 0 || byConversation.ContainsKey(conversation) || pending.Values.Any(p => p.Conversation == conversation))
-            conversation = NewConversation();
-        pending[from] = new PendingHandshake(nonce, conversation, now);
-        pendingPerAddress[from.Address] = pendingPerAddress.GetValueOrDefault(from.Address) + 1;
-        SendTo(from, KcpPacket.Welcome(nonce, conversation));
+        (uint conversation, ulong cookie) = cookies.Offer(from, nonce, now);
+        SendTo(from, KcpPacket.Welcome(nonce, conversation, cookie));
         return true;
     }
 
-    private KcpConnection? FindOrAdmit(uint conversation, IPEndPoint from, long now)
+    /// <summary>Opens the connection a join names when it echoes a recent offer; a repeated join is confirmed again.</summary>
+    private bool AnswerJoin(IPEndPoint from, uint conversation, uint nonce, ulong cookie, long now)
     {
-        if (byConversation.TryGetValue(conversation, out KcpConnection? connection))
-            return connection.Remote.Equals(from) ? connection : null;
-        if (!pending.TryGetValue(from, out PendingHandshake? handshake) || handshake.Conversation != conversation)
-            return null;
-        ForgetHandshake(from);
-        connection = new KcpConnection(++lastConnectionId, conversation, from, Settings, limits, SendData, now)
+        if (byConversation.TryGetValue(conversation, out KcpConnection? known))
+        {
+            if (!known.Remote.Equals(from))
+                return false;
+            SendRaw(known, KcpPacket.Control(KcpPacketKind.KeepAlive, conversation));
+            return true;
+        }
+        if (conversation == 0 || byRemote.ContainsKey(from) || !cookies.IsOffer(from, nonce, conversation, cookie, now))
+            return false;
+        if (byId.Count >= Settings.MaxConnections)
+        {
+            Log.Warn($"KCP server: {Settings.MaxConnections} connections are open; a join from {from} is refused");
+            return false;
+        }
+        var connection = new KcpConnection(++lastConnectionId, conversation, from, Settings, limits, owner.PendingBudget, admitted: false, SendData, now)
         {
             ReceiveBudget = owner.NewBudget(),
         };
@@ -52,31 +44,12 @@ internal sealed partial class KcpServer
         byRemote.Add(from, connection);
         Log.Info($"KCP server: connection {connection.Id} opened from {from}");
         owner.QueueServerEvent(session, TransportEventKind.Connected, connection.Id);
-        return connection;
+        SendRaw(connection, KcpPacket.Control(KcpPacketKind.KeepAlive, conversation));
+        return true;
     }
+
+    private KcpConnection? Find(uint conversation, IPEndPoint from) =>
+        byConversation.TryGetValue(conversation, out KcpConnection? connection) && connection.Remote.Equals(from) ? connection : null;
 
     private void SendData(KcpConnection connection, ReadOnlySpan<byte> datagram) => SendRaw(connection, datagram);
-
-    private void ExpireHandshakes(long now)
-    {
-        if (pending.Count == 0)
-            return;
-        foreach ((IPEndPoint from, PendingHandshake handshake) in pending.ToArray())
-        {
-            if (now - handshake.StartedAt > Settings.HandshakeExpiryMs)
-                ForgetHandshake(from);
-        }
-    }
-
-    private void ForgetHandshake(IPEndPoint from)
-    {
-        pending.Remove(from);
-        int left = pendingPerAddress.GetValueOrDefault(from.Address) - 1;
-        if (left > 0)
-            pendingPerAddress[from.Address] = left;
-        else
-            pendingPerAddress.Remove(from.Address);
-    }
-
-    private sealed record PendingHandshake(uint Nonce, uint Conversation, long StartedAt);
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Security.Cryptography;
 using Tessary.Engine.Diagnostics;
 
 namespace Tessary.Networking.Transports.Kcp;
@@ -13,6 +12,7 @@ internal sealed partial class KcpServer : KcpEndpoint
     private readonly Dictionary<int, KcpConnection> byId = new();
     private readonly Dictionary<uint, KcpConnection> byConversation = new();
     private readonly Dictionary<IPEndPoint, KcpConnection> byRemote = new();
+    private readonly KcpCookies cookies;
     private int lastConnectionId;
 
     public KcpServer(KcpTransportSettings settings, TransportLimits limits, ushort port, KcpTransportStatistics statistics,
@@ -22,6 +22,7 @@ internal sealed partial class KcpServer : KcpEndpoint
         this.limits = limits;
         this.owner = owner;
         this.session = session;
+        cookies = new KcpCookies(settings.HandshakeExpiryMs);
         Socket = UdpSockets.Bind(settings.BindAddress, port, settings.SocketBufferBytes);
         Port = (ushort)((IPEndPoint)Socket.LocalEndPoint!).Port;
         StartThread($"KCP server :{Port}");
@@ -38,28 +39,29 @@ internal sealed partial class KcpServer : KcpEndpoint
         }
     }
 
-    public int PendingHandshakeCount
-    {
-        get
-        {
-            lock (Gate)
-                return pending.Count;
-        }
-    }
-
     public void Send(int connectionId, ReadOnlySpan<byte> message)
     {
         lock (Gate)
         {
             if (!byId.TryGetValue(connectionId, out KcpConnection? connection) || connection.ClosingSince is not null)
                 return;
-            if (connection.Queue(message))
+            if (connection.Queue(message) is not { } refusal)
             {
                 connection.Service(Now); // out at once, as TCP without Nagle's delay would
                 return;
             }
-            Log.Warn($"KCP server: send queue of connection {connectionId} is full; dropping it");
+            Log.Warn($"KCP server: connection {connectionId} at {connection.Remote}: {refusal}; dropping it");
             Remove(connection, tellPeer: true);
+        }
+    }
+
+    /// <summary>Lets the connection send messages up to the full size limit.</summary>
+    public void Admit(int connectionId)
+    {
+        lock (Gate)
+        {
+            if (byId.TryGetValue(connectionId, out KcpConnection? connection))
+                connection.Admit();
         }
     }
 
@@ -83,11 +85,14 @@ internal sealed partial class KcpServer : KcpEndpoint
         if (kind == KcpPacketKind.Hello)
             return packet.Length == KcpPacket.HelloSize && KcpPacket.ReadUInt32(packet, 1) == KcpPacket.Magic
                 && AnswerHello(from, KcpPacket.ReadUInt32(packet, 5), now);
+        if (kind == KcpPacketKind.Join)
+            return packet.Length == KcpPacket.JoinSize
+                && AnswerJoin(from, KcpPacket.ReadUInt32(packet, 1), KcpPacket.ReadUInt32(packet, 5), KcpPacket.ReadCookie(packet), now);
         if (kind is not (KcpPacketKind.Data or KcpPacketKind.KeepAlive or KcpPacketKind.Disconnect))
             return false;
         if (kind != KcpPacketKind.Data && packet.Length != KcpPacket.ControlSize)
             return false;
-        KcpConnection? connection = FindOrAdmit(KcpPacket.ReadUInt32(packet, 1), from, now);
+        KcpConnection? connection = Find(KcpPacket.ReadUInt32(packet, 1), from);
         if (connection is null)
             return false;
         if (kind == KcpPacketKind.Disconnect)
@@ -100,6 +105,12 @@ internal sealed partial class KcpServer : KcpEndpoint
             if (!connection.Engine.Input(packet[1..]))
                 return false;
             connection.Dirty = true;
+            if (connection.HoldsTooMuch)
+            {
+                Log.Warn($"KCP server: connection {connection.Id} at {connection.Remote} sent {connection.Engine.ReceivedBytesHeld} bytes of unfinished messages before its hello; dropping it");
+                Remove(connection, tellPeer: true);
+                return true;
+            }
             TakeMessages(connection);
         }
         connection.LastReceivedAt = now;
@@ -110,7 +121,6 @@ internal sealed partial class KcpServer : KcpEndpoint
     {
         foreach (KcpConnection connection in byId.Values.ToArray())
             Service(connection, now);
-        ExpireHandshakes(now);
         return true;
     }
 
@@ -175,6 +185,7 @@ internal sealed partial class KcpServer : KcpEndpoint
             return;
         byConversation.Remove(connection.Conversation);
         byRemote.Remove(connection.Remote);
+        connection.Release();
         if (tellPeer)
         {
             connection.Service(Now);
@@ -191,7 +202,4 @@ internal sealed partial class KcpServer : KcpEndpoint
         connection.LastSentAt = Now;
         SendTo(connection.Remote, packet);
     }
-
-    private static uint NewConversation() =>
-        BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(sizeof(uint)));
 }

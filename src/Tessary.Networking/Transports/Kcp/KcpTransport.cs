@@ -4,7 +4,8 @@ namespace Tessary.Networking.Transports.Kcp;
 
 /// <summary>
 /// Reliable ordered messages over UDP: a server on one socket for all its clients, or a client.
-/// A hello gives each client a conversation id; keep-alives, a goodbye packet and a time-out make a
+/// A hello is answered with an offer of a conversation id that the server does not store; the client's
+/// echo of it opens the connection. Keep-alives, a goodbye packet and a time-out make a
 /// peer that leaves, or vanishes, show up as disconnected. Each socket has a network thread that runs
 /// the protocol and only queues events; <see cref="QueuedTransport.Poll"/> raises them.
 /// A local stop raises nothing on this side. <see cref="StopClient"/> and <see cref="ServerDisconnect"/>
@@ -32,9 +33,6 @@ public sealed class KcpTransport : QueuedTransport
 
     /// <summary>Open server connections.</summary>
     public int ServerConnectionCount => server?.ConnectionCount ?? 0;
-
-    /// <summary>Hellos answered whose clients have not yet used their conversation.</summary>
-    public int PendingHandshakeCount => server?.PendingHandshakeCount ?? 0;
 
     /// <summary>The conversation id the server gave this client; 0 when not connected.</summary>
     public uint ClientConversation => client?.Conversation ?? 0;
@@ -78,6 +76,8 @@ public sealed class KcpTransport : QueuedTransport
         client?.Send(message);
     }
 
+    public override void ServerAdmit(int connectionId) => server?.Admit(connectionId);
+
     public override void ServerDisconnect(int connectionId) => server?.Disconnect(connectionId);
 
     public override void StopServer()
@@ -103,6 +103,8 @@ public sealed class KcpTransport : QueuedTransport
     public bool WaitForEvents(int timeoutMs) => queued.WaitOne(timeoutMs);
 
     internal QueueBudget NewBudget() => NewReceiveBudget();
+
+    internal QueueBudget PendingBudget => Pending;
 
     internal void QueueServerEvent(int session, TransportEventKind kind, int connectionId)
     {

@@ -18,15 +18,11 @@ public sealed record KcpTransportSettings
     /// <summary>A connection that hears nothing for this long is dropped.</summary>
     public int TimeoutMs { get; init; } = 10000;
 
+    /// <summary>A client repeats its hello, and then its join, this often until it is answered.</summary>
     public int HelloRetryMs { get; init; } = 250;
 
-    /// <summary>A handshake the client never completes is forgotten after this long.</summary>
+    /// <summary>The server honours a welcome's offer for at least this long and at most twice as long.</summary>
     public int HandshakeExpiryMs { get; init; } = 5000;
-
-    /// <summary>Handshakes a server holds at once, and of those at most this many per remote address.</summary>
-    public int MaxPendingHandshakes { get; init; } = 64;
-
-    public int MaxPendingHandshakesPerAddress { get; init; } = 8;
 
     public int MaxConnections { get; init; } = 1024;
 

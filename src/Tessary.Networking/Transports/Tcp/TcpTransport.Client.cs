@@ -71,6 +71,8 @@ public sealed partial class TcpTransport
             clientConnection = new TcpConnection(
                 socket,
                 Limits,
+                Pending,
+                admitted: true,
                 (buffer, length) => QueueOwnedData(false, session, 0, buffer, length, budget),
                 reason => OnClientConnectionClosed(session, reason));
             QueueClient(new TransportEvent(TransportEventKind.Connected, session, 0));

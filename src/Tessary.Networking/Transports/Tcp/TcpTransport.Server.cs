@@ -92,6 +92,8 @@ public sealed partial class TcpTransport
             connection = new TcpConnection(
                 accepted,
                 Limits,
+                Pending,
+                admitted: false,
                 (buffer, length) => QueueOwnedData(true, session, id, buffer, length, budget),
                 reason => OnServerConnectionClosed(session, id, reason));
             serverConnections[id] = connection;
@@ -115,6 +117,12 @@ public sealed partial class TcpTransport
         CheckSize(message);
         if (serverConnections.TryGetValue(connectionId, out TcpConnection? connection))
             connection.Send(message);
+    }
+
+    public override void ServerAdmit(int connectionId)
+    {
+        if (serverConnections.TryGetValue(connectionId, out TcpConnection? connection))
+            connection.Admit();
     }
 
     public override void ServerDisconnect(int connectionId)

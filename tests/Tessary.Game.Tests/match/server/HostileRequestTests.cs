@@ -26,6 +26,7 @@ public class HostileRequestTests
         { "attack with the other player's creature", true },
         { "ready during a turn", true },
         { "ability of an index far out of range", true },
+        { "play with a target list longer than a card uses", true },
     };
 
     [Theory]
@@ -152,6 +153,9 @@ public class HostileRequestTests
             case "ready during a turn":
                 me.Send(new PlayerReadyMessage { playerNetId = me.NetId });
                 other.Send(new PlayerReadyMessage { playerNetId = other.NetId });
+                break;
+            case "play with a target list longer than a card uses":
+                me.Send(Play(me, top.instanceId, ServerRules.WhaleZone, ServerRules.Board) with { targetInfo = new int[100_000] });
                 break;
             case "ability of an index far out of range":
                 me.Send(new ActivateAbilityMessage { playerNetId = me.NetId, zoneId = ServerRules.Board, cardInstanceId = healer.instanceId, abilityIndex = int.MaxValue });

@@ -22,6 +22,47 @@ public class RegistrationTests
         Assert.Equal([b.NetId, c.NetId], c.Of<PlayerJoinedMessage>().Skip(1).Select(j => j.netId.Value).Distinct());
     }
 
+    public static TheoryData<string> BadNames => new()
+    {
+        "",
+        "Bob\n[info] [server] Player 1 (Bob) won the match.",
+        "\u001b[31mred",
+        new string('x', 65_000),
+        "\u0430lice", // a Cyrillic a
+        "ｆｕｌｌ",
+        "tab\tbed",
+        "way_too_long_name1",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNames))]
+    public void A_nickname_outside_the_account_pattern_is_refused_and_logged_escaped(string name)
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Connect("a");
+        a.Register(nickname: name);
+        match.Settle();
+
+        Assert.Empty(match.State.players);
+        Assert.Empty(a.Of<PlayerJoinedMessage>());
+        Assert.All(match.Logs.Entries, e => Assert.DoesNotContain('\n', e.Message));
+        Assert.All(match.Logs.Entries, e => Assert.DoesNotContain('\u001b', e.Message));
+        Assert.All(match.Logs.Entries, e => Assert.True(e.Message.Length < 400, "a log line carried the whole name"));
+    }
+
+    [Theory]
+    [InlineData("Turing Machine")]
+    [InlineData("Unnamed_Wizard 7")]
+    [InlineData("x")]
+    public void A_nickname_of_letters_digits_underscores_and_blanks_registers(string name)
+    {
+        using var match = new MatchHarness();
+        ScriptedClient a = match.Connect("a");
+        a.Register(nickname: name);
+        match.Require(() => match.State.players.Count == 1, "the registration");
+        Assert.Equal(name, match.State.players[0].nickname);
+    }
+
     [Fact]
     public void A_registration_naming_another_object_a_duplicate_and_one_after_the_start_are_refused()
     {

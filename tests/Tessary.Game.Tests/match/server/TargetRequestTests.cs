@@ -38,7 +38,7 @@ public class TargetRequestTests
     [InlineData(null)]
     [InlineData(new[] { 0 })]
     [InlineData(new[] { 1 })]
-    [InlineData(new[] { 1, 1, 1 })]
+    [InlineData(new[] { 1, 1 })]
     public void A_card_aimed_at_its_own_player_ignores_the_list_it_was_sent_with(int[]? targetInfo)
     {
         using var match = new MatchHarness();

@@ -17,6 +17,9 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
     /// <summary>The time between a shared-pile play's announcement and its move.</summary>
     public const double SharedPlayDelaySeconds = 4.6;
 
+    /// <summary>The most target entries a card uses: a zone and a card, or one player.</summary>
+    public const int MaxTargetEntries = 2;
+
     private readonly List<PendingPlay> pending = [];
 
     /// <summary>Shared-pile plays announced and not yet moved.</summary>
@@ -100,6 +103,9 @@ public class PlayCardHandler(Server server) : ServerHandler(server)
     private string? Check(EffectSolver solver, PlayerInfo player, MoveCardMessage message, out PlayRequest request)
     {
         request = default;
+        // The list is echoed to every observer, so a long one would only multiply memory and traffic.
+        if (message.targetInfo is { Length: > MaxTargetEntries } targets)
+            return $"its target list holds {targets.Length} entries, a card uses at most {MaxTargetEntries}";
         (RuntimeZone? origin, bool fromWhalePile, bool fromSharedPile) = Origin(player, message.originZoneId);
         if (origin is null)
             return "not a shared pile or its own hand";
