@@ -24,9 +24,17 @@ public class CroupierUI : Component
     public List<SceneObject> CroupierObjects = [];
     public CanvasGroup? canvasGroup;
 
+    // Kept so a running countdown allocates nothing once its texts have been made.
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1);
+    private static readonly string?[] Texts = new string?[100 * 60];
+
     /// <summary>The countdown text of a number of seconds: minutes and seconds, two digits each.</summary>
-    public static string FormatTime(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+    public static string FormatTime(int seconds)
+    {
+        if (seconds < 0 || seconds >= Texts.Length)
+            return Format(seconds);
+        return Texts[seconds] ??= Format(seconds);
+    }
 
     /// <summary>The tick of a second left: "Ticking" for odd and "Ticking2" for even seconds from 10 down to 1, else none.</summary>
     public static string? TickSound(int seconds) =>
@@ -87,9 +95,12 @@ public class CroupierUI : Component
                 endTurnTimeText.Text = FormatTime(t);
             if (TickSound(t) is { } tick)
                 SoundManager.Instance?.PlaySFX(tick);
-            yield return Wait.Seconds(1);
+            yield return OneSecond;
         }
     }
+
+    private static string Format(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     private void ShowFigure(int index)
     {

@@ -34,7 +34,7 @@ public partial class GameUI
     public bool CanStartGame(int numPlayers)
     {
         PlayerInfo? local = player?.GetLocalPlayerInfo();
-        int minimum = player is null ? int.MaxValue : GameManager.Instance.config.properties.minPlayerCount;
+        int minimum = player is null ? int.MaxValue : World.Singleton<GameManager>().config.properties.minPlayerCount;
         return local is not null && local.id == 0 && numPlayers >= minimum;
     }
 

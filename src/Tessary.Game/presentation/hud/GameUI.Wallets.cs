@@ -96,7 +96,7 @@ public partial class GameUI
     {
         List<SBItem> items = ScoreBoardItems(players, winnerIndex, player?.netId ?? 0);
         LastScoreBoard = items;
-        string rows = string.Join("\n", items.Select(i => string.Format(CultureInfo.InvariantCulture, "{0}{1}: {2:0.##} USDC", i.isWinner ? "\u2605 " : "", i.username, i.balance)));
+        string rows = string.Join("\n", items.Select(i => string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.##} USDC{2}", i.username, i.balance, i.isWinner ? " (winner)" : "")));
         gameScreen?.ShowAlert((isLocalWinner ? "You win!" : winnerIndex == 0 ? "Draw" : "You lose") + "\n\n" + rows, "Close");
     }
 

@@ -41,7 +41,7 @@ public static class MatchHud
     private static void BuildPanel(UiRect root, GameUI ui, bool opponent)
     {
         string side = opponent ? "Opponent" : "Player";
-        float height = opponent ? 270 : 300;
+        float height = opponent ? 270 : 330;
         UiRect panel = UiBuilder.Element(root, side + "Panel");
         panel.Place(new Vector2(0.5f, opponent ? 1 : 0), new Vector2(0, opponent ? -14 : 14), new Vector2(1052, height));
 
@@ -52,7 +52,7 @@ public static class MatchHud
         active.SetActive(false);
 
         // The avatar, with its glow behind and its border in front.
-        Vector2 avatarAt = new(118, opponent ? 30 : 40);
+        Vector2 avatarAt = new(118, opponent ? 30 : 50);
         UiImage glow = Sprite(panel, side + "AvatarGlow", "Images/Hud/AvatarGlow");
         glow.Rect.Place(new Vector2(0, 0.5f), avatarAt, new Vector2(250, 250), new Vector2(0.5f, 0.5f));
         glow.Owner.SetActive(false);
@@ -212,7 +212,9 @@ public static class MatchHud
         block.Transform.LocalScale = Vector3.Zero;
         group.Alpha = 0;
 
-        UiImage plate = UiBuilder.Panel(block, "EndTurnPlate", Color.Black.WithAlpha(0.45f), 26);
+        UiImage plate = UiBuilder.Panel(block, "EndTurnPlate", Color.FromBytes(22, 30, 44), 26);
+        plate.OutlineColor = Gold.WithAlpha(0.6f);
+        plate.OutlineWidth = 2;
         plate.Rect.Stretch();
         plate.RaycastTarget = false;
         plate.Alpha = 0;
@@ -227,15 +229,19 @@ public static class MatchHud
         UiText title = Text(block, "EndTurnTitle", "TIME LEFT", 24, UiTheme.TextMuted, TextAnchor.MiddleCenter);
         title.Rect.Place(new Vector2(1, 1), new Vector2(-10, -6), new Vector2(160, 34), new Vector2(1, 1));
         title.Alpha = 0;
-        UiImage ringBack = Sprite(block, "TimerRingBack", "Images/Hud/TimerRingBack");
+        UiImage ringBack = UiBuilder.Panel(block, "TimerRingBack", Color.Black.WithAlpha(0.55f), 76, new Vector2(152, 152));
         ringBack.Rect.Place(new Vector2(1, 0), new Vector2(-14, 10), new Vector2(152, 152), new Vector2(1, 0));
-        UiImage ring = Sprite(ringBack.Rect, "TimerProgress", "Images/Hud/TimerRing");
+        ringBack.RaycastTarget = false;
+        UiImage ring = UiBuilder.Panel(ringBack.Rect, "TimerProgress", Gold, 0);
         ring.Rect.Stretch();
         ring.Fill = ImageFill.Radial;
         ring.FillAmount = 1;
+        ring.RaycastTarget = false;
+        UiImage hole = UiBuilder.Panel(ringBack.Rect, "TimerHole", Color.FromBytes(20, 24, 34), 62, new Vector2(124, 124));
+        hole.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 124));
+        hole.RaycastTarget = false;
         UiText time = Text(ringBack.Rect, "EndTurnTime", "00:00", 36, UiTheme.Text, TextAnchor.MiddleCenter);
         time.Bold = true;
-        time.Alpha = 0;
         croupier.TimerProgress = ring;
         croupier.endTurnTimeText = time;
 

@@ -20,7 +20,7 @@ public class HumanMatchTests
     {
         using var fixture = new HumanMatchFixture(gameType);
         var mismatches = new List<string>();
-        int turnsChecked = 0, turnsEnded = 0, creaturesPlayed = 0;
+        int turnsChecked = 0;
         fixture.Match.Start();
         UiDriver driver = fixture.Driver;
 
@@ -33,43 +33,19 @@ public class HumanMatchTests
             mismatches.AddRange(HudMismatches(fixture.Hud, human));
         };
 
-        for (int frame = 0; frame < MaxFrames && human.EndOfMatch is null; frame++)
-        {
-            EndTurnButton button = fixture.Hud.endTurnButton!;
-            if (button.active && button.Mode == EndTurnButtonMode.Ready)
-            {
-                driver.Click(EndTurnButton.ReadyLabel);
-            }
-            else if (button.active && button.Mode == EndTurnButtonMode.EndTurn && driver.Find("PopupTurnStart") is null)
-            {
-                if (human.playerHandCards.FirstOrDefault(v => v is CreatureCardView && v.IsHighlighted() && Affordable(human, v)) is { } creature)
-                {
-                    using (fixture.Client.Enter())
-                        human.PlayCard(creature, ZoneNames.Hand, ZoneNames.Board);
-                    creaturesPlayed++;
-                }
-
-                driver.Click(EndTurnButton.EndTurnLabel);
-                turnsEnded++;
-            }
-            else
-            {
-                driver.Frames(1);
-            }
-        }
+        var person = new ScriptedPerson(driver, human, fixture.Hud);
+        for (int step = 0; step < MaxFrames && human.EndOfMatch is null; step++)
+            person.Act();
 
         Assert.True(human.EndOfMatch is not null, "no end of the match; the log ends:\n" + string.Join("\n", fixture.Log.Entries.Where(e => !e.Message.StartsWith("Texture") && !e.Message.StartsWith("Sound") && !e.Message.StartsWith("One of")).TakeLast(80).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
         Assert.Equal(EndGameReason.GameOver, human.EndOfMatch!.Value.endReason);
         Assert.True(turnsChecked >= 4, $"only {turnsChecked} turn starts");
-        Assert.True(turnsEnded >= 2, $"only {turnsEnded} turns ended through the button");
-        Assert.True(creaturesPlayed >= 1, "no creature was played");
+        Assert.True(person.TurnsEnded >= 2, $"only {person.TurnsEnded} turns ended through the button");
+        Assert.True(person.CreaturesPlayed >= 1, "no creature was played");
         Assert.Empty(mismatches);
         Assert.Empty(fixture.Problems);
         Assert.NotNull(fixture.Hud.LastScoreBoard);
     }
-
-    private static bool Affordable(DemoHumanPlayer human, CardView view) =>
-        human.playerInfo.namedStats.TryGetValue("Mana", out Stat? mana) && mana.effectiveValue >= view.manaCost;
 
     /// <summary>Each HUD row against the match state the controller holds.</summary>
     public static IEnumerable<string> HudMismatches(GameUI hud, DemoHumanPlayer human)
