@@ -24,13 +24,18 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
         "controls" => scene => Apply(ShowcaseControls.Build(scene), fixture),
         "widgets" => scene => Apply(ShowcaseWidgets.Build(scene), fixture),
         _ when Popups.TryGetValue(name, out string? template) => scene => Apply(Popup(scene, template), fixture),
+        _ when ShowcaseTrading.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseTrading.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
         _ => null,
     };
 
