@@ -35,11 +35,12 @@ public class ChartPopup : Component, IClosableMenu
     /// <summary>Builds the popup under a canvas over the world's chart manager (closed).</summary>
     public static ChartPopup Create(UiRect parent, ChartManager chartManager)
     {
-        UiImage backdrop = UiBuilder.Panel(parent, "ChartPopup", new Color(0, 0, 0, 0), 0);
-        backdrop.Rect.Stretch();
+        UiRect body = ModalCard.Build(parent, "ChartPopup", CardSize, "Market", out UiImage backdrop, out Button close);
         ChartPopup popup = backdrop.Owner.AddComponent<ChartPopup>();
         popup.background = backdrop;
-        popup.Build(backdrop.Rect, chartManager.Market);
+        popup.Content = body.ParentRect;
+        close.Click.Add(popup.ClosePopup);
+        popup.Build(body, chartManager.Market);
         popup.Attach(chartManager);
         popup.Panel?.HideAtOnce();
         return popup;
@@ -115,27 +116,10 @@ public class ChartPopup : Component, IClosableMenu
             toggle?.SetOption(Math.Min(position, charts.Count - 1));
     }
 
-    private void Build(UiRect root, PriceMarket market)
+    private void Build(UiRect body, PriceMarket market)
     {
-        UiRect content = UiBuilder.Element(root, "Content", CardSize);
-        content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        Content = content;
-        UiImage shadow = UiBuilder.Panel(content, "Shadow", new Color(0, 0, 0, 0.45f), 48);
-        shadow.Rect.Stretch(-14, -26, -14, -6);
-        shadow.RaycastTarget = false;
-        UiImage body = UiBuilder.Panel(content, "Body", UiTheme.Surface, 40);
-        body.Rect.Stretch();
-        body.OutlineColor = UiTheme.Outline;
-        body.OutlineWidth = 3;
-        UiText title = UiBuilder.Label(body.Rect, "Title", "Market", UiTheme.TitleSize);
-        title.Bold = true;
-        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 90), new Vector2(0.5f, 1));
-        Button close = UiBuilder.Button(body.Rect, "Close", "X", UiTheme.SurfaceRaised, new Vector2(84, 84));
-        close.Rect.Place(new Vector2(1, 1), new Vector2(-28, -28), new Vector2(84, 84), new Vector2(1, 1));
-        close.Click.Add(ClosePopup);
-
-        toggle = CurrencyToggle(body.Rect, market.Charts.Select(c => c.currency).ToList());
-        chartArea = UiBuilder.Element(body.Rect, "Charts");
+        toggle = CurrencyToggle(body, market.Charts.Select(c => c.currency).ToList());
+        chartArea = UiBuilder.Element(body, "Charts");
         chartArea.Stretch(30, 30, 30, 290);
         foreach (PriceChart model in market.Charts)
         {

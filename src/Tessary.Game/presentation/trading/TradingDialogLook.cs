@@ -17,47 +17,25 @@ public static class TradingDialogLook
 
     public static BuySellMenu BuildBuySellMenu(UiRect parent)
     {
-        UiRect card = Shell(parent, "BuySellMenu", "Trade", out UiImage backdrop);
+        UiRect card = ModalCard.Build(parent, "BuySellMenu", CardSize, "Trade", out UiImage backdrop, out Button close);
         BuySellMenu menu = backdrop.Owner.AddComponent<BuySellMenu>();
         Fill(menu, card, backdrop, "Buy", "Sell");
         menu.buySellButton = Confirm(card, "BuySellButton", "Buy");
         menu.buySellButtonText = menu.buySellButton.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>();
-        CloseButton(card).Click.Add(menu.Close);
+        close.Click.Add(menu.Close);
         menu.InitialiseBuySellMenu();
         return menu;
     }
 
     public static WalletTrasnferUI BuildWalletTransfer(UiRect parent)
     {
-        UiRect card = Shell(parent, "WalletTransferUI", "Transfer", out UiImage backdrop);
+        UiRect card = ModalCard.Build(parent, "WalletTransferUI", CardSize, "Transfer", out UiImage backdrop, out Button close);
         WalletTrasnferUI menu = backdrop.Owner.AddComponent<WalletTrasnferUI>();
         Fill(menu, card, backdrop, "To Cold", "To Exchange");
         menu.transferButton = Confirm(card, "TransferButton", "Transfer");
-        CloseButton(card).Click.Add(menu.Close);
+        close.Click.Add(menu.Close);
         menu.InitialiseWalletTransferMenu();
         return menu;
-    }
-
-    private static UiRect Shell(UiRect parent, string name, string title, out UiImage backdrop)
-    {
-        backdrop = UiBuilder.Panel(parent, name, new Color(0, 0, 0, 0), 0);
-        backdrop.Rect.Stretch();
-        UiRect content = UiBuilder.Element(backdrop.Rect, "Content", CardSize);
-        content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        UiImage shadow = UiBuilder.Panel(content, "Shadow", new Color(0, 0, 0, 0.45f), 48);
-        shadow.Rect.Stretch(-14, -26, -14, -6);
-        shadow.RaycastTarget = false;
-        UiImage body = UiBuilder.Panel(content, "Body", UiTheme.Surface, 40);
-        body.Rect.Stretch();
-        body.OutlineColor = UiTheme.Outline;
-        body.OutlineWidth = 3;
-        UiImage stripe = UiBuilder.Panel(body.Rect, "Accent", UiTheme.AccentWarm, 4);
-        stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(CardSize.X * 0.3f, 8), new Vector2(0.5f, 1));
-        stripe.RaycastTarget = false;
-        UiText heading = UiBuilder.Label(body.Rect, "Title", title, UiTheme.TitleSize);
-        heading.Bold = true;
-        heading.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 90), new Vector2(0.5f, 1));
-        return body.Rect;
     }
 
     private static void Fill(TradingDialog dialog, UiRect card, UiImage backdrop, string first, string second)
@@ -118,9 +96,9 @@ public static class TradingDialogLook
         UiImage highlight = UiBuilder.Panel(track.Rect, "Highlight", UiTheme.Accent, 44, new Vector2(ToggleWidth / 2 - 12, 88));
         highlight.RaycastTarget = false;
         highlight.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-ToggleWidth / 4, 0), new Vector2(ToggleWidth / 2 - 12, 88));
-        foreach ((string text, float x) in new[] { (first, -ToggleWidth / 4), (second, ToggleWidth / 4) })
+        foreach ((string name, string text, float x) in new[] { ("First", first, -ToggleWidth / 4), ("Second", second, ToggleWidth / 4) })
         {
-            UiText label = UiBuilder.Label(track.Rect, text, text, UiTheme.BodySize);
+            UiText label = UiBuilder.Label(track.Rect, name, text, UiTheme.BodySize);
             label.Bold = true;
             label.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(ToggleWidth / 2, 88));
         }
@@ -154,13 +132,6 @@ public static class TradingDialogLook
         Button button = UiBuilder.Button(card, name, text, UiTheme.Positive, new Vector2(ToggleWidth, 120));
         button.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(ToggleWidth, 120), new Vector2(0.5f, 0));
         return button;
-    }
-
-    private static Button CloseButton(UiRect card)
-    {
-        Button close = UiBuilder.Button(card, "Close", "X", UiTheme.SurfaceRaised, new Vector2(84, 84));
-        close.Rect.Place(new Vector2(1, 1), new Vector2(-28, -28), new Vector2(84, 84), new Vector2(1, 1));
-        return close;
     }
 
     /// <summary>The chosen currency's icon at the left of the selector.</summary>
