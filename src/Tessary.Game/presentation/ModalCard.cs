@@ -28,7 +28,8 @@ public static class ModalCard
         UiImage stripe = UiBuilder.Panel(body.Rect, "Accent", UiTheme.AccentWarm, 4);
         stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(size.X * 0.3f, 8), new Vector2(0.5f, 1));
         stripe.RaycastTarget = false;
-        UiText heading = UiBuilder.Label(body.Rect, "Title", title, UiTheme.TitleSize);
+        UiText heading = UiBuilder.Label(body.Rect, "Title", title, UiTheme.TitleSize, UiTheme.Text);
+        heading.Owner.SetActive(title.Length > 0);
         heading.Bold = true;
         heading.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -45), new Vector2(size.X - 240, 90), new Vector2(0.5f, 1));
         close = UiBuilder.Button(body.Rect, "Close", "X", UiTheme.SurfaceRaised, new Vector2(84, 84));

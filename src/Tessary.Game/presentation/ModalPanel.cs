@@ -31,11 +31,14 @@ public sealed class ModalPanel(UiRect content, UiImage? backdrop)
         Backdrop.RaycastTarget = false;
     }
 
-    public void Open()
+    /// <summary>Opens; <paramref name="onOpened"/> runs once the content has grown to full size.</summary>
+    public void Open(Action? onOpened = null)
     {
         Stop();
         Content.Owner.SetActive(true);
-        Tweens.Scale(Content.Transform, Vector3.One, Duration).SetEase(Ease.OutBack);
+        Tween grow = Tweens.Scale(Content.Transform, Vector3.One, Duration).SetEase(Ease.OutBack);
+        if (onOpened is not null)
+            grow.OnComplete(onOpened);
         if (Backdrop is null)
             return;
         UiImage backdrop = Backdrop;
