@@ -24,7 +24,7 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
@@ -34,6 +34,11 @@ internal static class ShowcaseScenes
         _ when ShowcaseTrading.Names.Contains(name) => scene =>
         {
             if (ShowcaseTrading.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
+        _ when ShowcaseMatchPanels.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseMatchPanels.Build(scene, name) is { } canvas)
                 Apply(canvas, fixture);
         },
         _ => null,

@@ -17,8 +17,7 @@ internal static class ShowcaseTrading
     public static Canvas? Build(Scene scene, string name)
     {
         Canvas canvas = ShowcaseControls.Backdrop(scene, "Match");
-        ChartManager? charts = ChartManager.Instance ?? ChartManager.Create(MovedMarket());
-        if (charts is null)
+        if (EnsureMarket() is not { } charts)
             return null;
         var trader = new ShowcaseTrader();
         Action open;
@@ -59,7 +58,10 @@ internal static class ShowcaseTrading
         return canvas;
     }
 
-    /// <summary>The client's market after a few rounds of play: rises, falls and a rug pull.</summary>
+    /// <summary>The world's chart manager, over a market that has moved for a while.</summary>
+    public static ChartManager? EnsureMarket() => ChartManager.Instance ?? ChartManager.Create(MovedMarket());
+
+    /// <summary>The client's market after a few rounds of play.</summary>
     private static PriceMarket MovedMarket()
     {
         PriceMarket market = PriceMarket.FromLadders();

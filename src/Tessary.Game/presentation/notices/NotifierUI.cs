@@ -39,12 +39,12 @@ public class NotifierUI : Component
         close.Click.Add(box.Close);
         box.Message = UiBuilder.Label(body, "Message", "", UiTheme.BodySize);
         box.Message.Wrap = true;
-        box.Message.Rect.Stretch(60, 210, 60, 90);
+        box.Message.Rect.Stretch(60, 230, 60, 90);
         box.timerProgressBar = UiBuilder.Slider(body, "TimerBar", 0, 1, 1, interactive: false);
-        box.timerProgressBar.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(700, 18), new Vector2(0.5f, 0));
+        box.timerProgressBar.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(700, 18), new Vector2(0.5f, 0));
         box.timerProgressBar.Owner.SetActive(false);
         box.Button = UiBuilder.Button(body, "Button", "OK", UiTheme.Accent, new Vector2(420, 110));
-        box.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 110), new Vector2(0.5f, 0));
+        box.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(420, 110), new Vector2(0.5f, 0));
         box.ButtonText = box.Button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>();
         box.Panel?.HideAtOnce();
         return box;

@@ -86,8 +86,9 @@ public class InGameProfile : Component, IClosableMenu
     {
         if (currencyValues.TryGetValue(currency, out UiText? shown))
             shown.Text = value.ToString("0.000", CultureInfo.InvariantCulture);
+        // USDC has no chart, nor has a rug-pulled currency: their change is 0 without asking the market.
         if (currencyChanges.TryGetValue(currency, out UiText? change))
-            change.Text = ChangeText(ChartManager.GetChange(currency));
+            change.Text = ChangeText(ChartManager.Instance?.Market.GetChart(currency) is null ? 0 : ChartManager.GetChange(currency));
     }
 
     public static string ChangeText(int change) => string.Format(CultureInfo.InvariantCulture, "{0}0%", change);
