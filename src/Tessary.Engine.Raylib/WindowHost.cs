@@ -35,7 +35,10 @@ public sealed class WindowHost : GameHost
     /// <summary>Saves the frame being made (or the next one) to a PNG file.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
-    protected override IClock CreateClock() => new RealClock();
+    /// <summary>How fast game time runs against the wall in the worlds this host makes (1 is real time).</summary>
+    public double TimeScale { get; init; } = 1;
+
+    protected override IClock CreateClock() => new RealClock { Speed = TimeScale };
 
     protected override void AdvanceClocks()
     {
