@@ -1,7 +1,32 @@
+using System.Globalization;
+
 namespace Tessary.Game.Tests.Presentation.Trading;
 
 public class TradeMathTests
 {
+    [Fact]
+    public void A_comma_decimal_culture_changes_neither_what_is_shown_nor_what_is_read()
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            Assert.Equal("0.008", TradeMath.Format(0.008f, Currency.BTC, TradeDialog.BuySell));
+            Assert.Equal("Total: $240.000", TradeMath.TotalText(240, Currency.BTC));
+            Assert.True(TradeMath.TryParse("0.25", out float amount));
+            Assert.Equal(0.25f, amount);
+            Assert.False(TradeMath.TryParse("0,25", out _));
+            Assert.Equal("Current Price: $1234.5", ChartManager.FormatCurrentPrice(1234.5f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Theory]
     [InlineData(Currency.BTC, TradeDialog.BuySell, false, 0.001f)]
     [InlineData(Currency.ETH, TradeDialog.BuySell, false, 0.01f)]
