@@ -24,7 +24,7 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name }.Concat(Popups.Keys);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
@@ -32,6 +32,16 @@ internal static class ShowcaseScenes
         "widgets" => scene => Apply(ShowcaseWidgets.Build(scene), fixture),
         ShowcaseCards.Name => ShowcaseCards.Build,
         _ when Popups.TryGetValue(name, out string? template) => scene => Apply(Popup(scene, template), fixture),
+        _ when ShowcaseTrading.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseTrading.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
+        _ when ShowcaseMatchPanels.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseMatchPanels.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
         _ => null,
     };
 

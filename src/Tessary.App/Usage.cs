@@ -38,7 +38,8 @@ internal static class Usage
           --sound-files DIR
                         writes every generated sound as a WAVE file
           --scene NAME  builds one showcase scene (controls, widgets, cards, popup-one-button, popup-two-buttons,
-                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
+                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start,
+                        charts, buy-sell, transfer, profile, notice, score-board)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player

@@ -20,6 +20,12 @@ public sealed class ShowcaseTests
     [InlineData("popup-loading")]
     [InlineData("popup-password")]
     [InlineData("popup-turn-start")]
+    [InlineData("charts")]
+    [InlineData("buy-sell")]
+    [InlineData("transfer")]
+    [InlineData("profile")]
+    [InlineData("notice")]
+    [InlineData("score-board")]
     public async Task Each_scene_renders_a_picture_with_its_controls_where_the_probes_say(string scene)
     {
         string path = Path.Combine(folder, scene + ".png");
