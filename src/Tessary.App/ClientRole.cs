@@ -47,6 +47,7 @@ internal static class ClientRole
             using (world.Enter())
                 world.Scenes.Load(WindowTestScene.Name);
             GamePresentation.CreateRegistries(world);
+            DeveloperTools.Install(world);
 
             host.Run();
 

@@ -11,7 +11,7 @@ namespace Tessary.App;
 /// <summary>
 /// The client's showcase: one named scene in a portrait window (540 by 1080 unless a size is given), run for
 /// a number of frames and saved as a PNG. With --drive it clicks "PRESS ME" and types into "Nickname"
-/// through the window's own input path first. Every control's screen rectangle is printed as
+/// through the window's own input path first (in "circuit": the developer tools' keys, see <see cref="ShowcaseCircuitDrive"/>). Every control's screen rectangle is printed as
 /// "probe NAME x y width height" (pixels, y up).
 /// </summary>
 internal static class ShowcaseRole
@@ -57,9 +57,12 @@ internal static class ShowcaseRole
             world.Scenes.Register(options.Scene!, build);
             using (world.Enter())
                 world.Scenes.Load(options.Scene!);
+            DeveloperTools tools = DeveloperTools.Install(world);
 
             int frames = options.Frames ?? 3;
-            if (options.Drive)
+            if (options.Drive && options.Scene == ShowcaseCircuit.Name)
+                ShowcaseCircuitDrive.Run(host, world, backend, tools);
+            else if (options.Drive)
                 Drive(host, world, backend);
             else
                 world.InputSource = null; // a still picture: the desktop's pointer must not hover anything

@@ -103,6 +103,8 @@ public sealed class GameArt : IImageSource
             ["Images/Board/Sleep"] = BoardArt.Sleep,
             ["Images/Effects/Smoke"] = EffectArt.Smoke,
             ["Images/Effects/Sparkle"] = EffectArt.Sparkle,
+            ["Images/Effects/CircuitLine"] = CircuitArt.Line,
+            ["Images/Effects/CircuitPad"] = CircuitArt.Pad,
         };
         for (int n = 1; n <= 10; n++)
         {
