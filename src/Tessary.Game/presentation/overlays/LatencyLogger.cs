@@ -60,7 +60,7 @@ public sealed class LatencyLogger : Component
         if (client is null || client.IsDestroyed)
             return;
         double now = World.Clock.Time;
-        if (now < nextPingTime)
+        if (!Tessary.Engine.Timing.TimeTolerance.Reached(now, nextPingTime))
             return;
         nextPingTime = now + pingInterval;
         _ = MeasureLatency();
