@@ -13,6 +13,8 @@ internal static class ClientRole
             return ArtGalleryCommand.Run(args[1]);
         if (args.Count == 2 && args[0] == "--sound-files")
             return SoundFilesCommand.Run(args[1]);
+        if (args.Count == 2 && args[0] == "--circuit-benchmark")
+            return CircuitBenchmarkCommand.Run(args[1]);
 
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)

@@ -9,7 +9,7 @@ internal static class Usage
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
-               tessary client --art-gallery PATH | --sound-files DIR
+               tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
@@ -26,11 +26,16 @@ internal static class Usage
                         writes every generated image onto one PNG sheet
           --sound-files DIR
                         writes every generated sound as a WAVE file
-          --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
+          --circuit-benchmark SECONDS
+                        frame rate of the circuit showcase with and without its backdrop
+          --scene NAME  builds one showcase scene (controls, widgets, circuit, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show
-          --drive       clicks and types through the window's input on the controls scene and prints what it saw
+          --drive       clicks and types through the window's input on the controls scene (on circuit: the
+                        developer tools' keys and the display switch) and prints what it saw
+          F3 in the window switches the developer tools on and off (frame rate, master-server latency;
+                        P then saves a screenshot to the data folder's "Screenshots")
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;

@@ -89,9 +89,11 @@ public sealed partial class DynamicCircuit
         float straightChance = Math.Clamp(chanceOfNoTurn, 0, 1);
         int side = World.Random.Value < 0.5f ? 1 : -1;
         int d = line.Direction;
-        Span<int> options = World.Random.Value < straightChance
-            ? [d, d + side, d - side]
-            : [d + side, d, d - side];
+        Span<int> options = stackalloc int[3];
+        bool straight = World.Random.Value < straightChance;
+        options[0] = straight ? d : d + side;
+        options[1] = straight ? d + side : d;
+        options[2] = d - side;
         CircuitNode head = line.Nodes[0];
         for (int pass = 0; pass < 2; pass++)
         {
