@@ -35,11 +35,7 @@ public sealed class DrawListLoop
         Fill(frame);
         window.BeginFrame();
         renderer.Render(list);
-        double work = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (screenshot is not null)
-            Screenshot.SavePng(screenshot);
-        window.EndFrame();
-        return work;
+        return FrameEnd.Present(start, screenshot);
     }
 
     private void Fill(int frame)

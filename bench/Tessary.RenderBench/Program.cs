@@ -12,6 +12,7 @@ namespace Tessary.RenderBench;
 /// Frame rate of 2,000 sprites and 200 text labels drawn by a raw Raylib loop, by the project's renderer from
 /// a draw list, and by the scene graph through the whole frame order and the renderer, in one window and one
 /// run, with vsync and the frame cap off. Run it on a screen or under xvfb-run; options: --seconds S (per round), --rounds N, --msaa, --screenshots FOLDER.
+/// With --hud it measures the interface instead (see <see cref="HudBench"/>).
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--hud"))
+            return HudBench.Run(args);
         double secondsPerRound = Option(args, "--seconds", 1.0);
         int rounds = (int)Option(args, "--rounds", 8.0);
 
@@ -79,10 +82,10 @@ public static class Program
         return 0;
     }
 
-    private static void Report(string path, Rate rate, Rate raw) => Console.WriteLine(
+    internal static void Report(string path, Rate rate, Rate raw) => Console.WriteLine(
         $"  {path,-24}{rate.PerSecond,8:F1} fps  {100 * rate.PerSecond / raw.PerSecond,6:F1} % of raw  ({rate.WorkMilliseconds:F2} ms a frame to build and submit)");
 
-    private static double Option(string[] args, string name, double fallback)
+    internal static double Option(string[] args, string name, double fallback)
     {
         int at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && double.TryParse(args[at + 1], CultureInfo.InvariantCulture, out double value) && value > 0
@@ -90,13 +93,13 @@ public static class Program
             : fallback;
     }
 
-    private static string? ScreenshotFolder(string[] args)
+    internal static string? ScreenshotFolder(string[] args)
     {
         int at = Array.IndexOf(args, "--screenshots");
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
-    private static Rate Measure(Func<int, string?, double> frame, double seconds)
+    internal static Rate Measure(Func<int, string?, double> frame, double seconds)
     {
         var watch = Stopwatch.StartNew();
         int frames = 0;
@@ -107,7 +110,7 @@ public static class Program
     }
 
     /// <summary>Frames run, the wall time they took, and the part of it spent building and submitting them.</summary>
-    private readonly record struct Rate(int Frames, double Seconds, double WorkSeconds)
+    internal readonly record struct Rate(int Frames, double Seconds, double WorkSeconds)
     {
         public double PerSecond => Frames / Seconds;
 

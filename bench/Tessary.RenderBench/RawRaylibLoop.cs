@@ -26,10 +26,6 @@ public sealed class RawRaylibLoop(BenchLayout layout, Texture2D sprite, Font fon
         for (int i = 0; i < layout.Labels.Length; i++)
             DrawTextEx(font, layout.Labels[i], layout.Label(i, frame), BenchLayout.LabelSize, 0, Color.RayWhite);
         Rlgl.DrawRenderBatchActive();
-        double work = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (screenshot is not null)
-            Screenshot.SavePng(screenshot);
-        EndDrawing();
-        return work;
+        return FrameEnd.Present(start, screenshot);
     }
 }

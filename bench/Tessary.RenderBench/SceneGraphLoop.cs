@@ -43,11 +43,7 @@ public sealed class SceneGraphLoop
         animator!.Frame = frame;
         window.BeginFrame();
         world.RunFrame();
-        double work = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (screenshot is not null)
-            Screenshot.SavePng(screenshot);
-        window.EndFrame();
-        return work;
+        return FrameEnd.Present(start, screenshot);
     }
 
     private static BenchAnimator Build(Scene scene, BenchLayout layout, Texture texture)

@@ -6,6 +6,8 @@ namespace Tessary.App;
 internal sealed record ClientOptions
 {
     private const int MaxWindowSide = 16384;
+    private const double MinTimeScale = 0.01;
+    private const double MaxTimeScale = 100;
 
     public int Width { get; init; } = 1280;
 
@@ -29,6 +31,9 @@ internal sealed record ClientOptions
 
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
+
+    /// <summary>Game time per second of wall time in the window run (0.25 for a slow look at tweens).</summary>
+    public double TimeScale { get; init; } = 1;
 
     /// <summary>Reads the options; on a problem returns null and says what is wrong.</summary>
     public static ClientOptions? Parse(IReadOnlyList<string> args, out string problem)
@@ -74,13 +79,16 @@ internal sealed record ClientOptions
                 case "--fixture":
                     options = options with { FixturePath = Path.GetFullPath(value) };
                     break;
+                case "--time-scale" when TryScale(value, out double scale):
+                    options = options with { TimeScale = scale };
+                    break;
                 case "--frames" when TryCount(value, int.MaxValue, out int frames):
                     options = options with { Frames = frames };
                     break;
                 case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
-                case "--width" or "--height" or "--frames" or "--screenshot":
+                case "--width" or "--height" or "--frames" or "--screenshot" or "--time-scale":
                     problem = $"Bad value for {name}: {value}";
                     return null;
                 default:
@@ -97,6 +105,9 @@ internal sealed record ClientOptions
 
         return options;
     }
+
+    private static bool TryScale(string text, out double value) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= MinTimeScale && value <= MaxTimeScale;
 
     private static bool TryCount(string text, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;

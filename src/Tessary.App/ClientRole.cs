@@ -40,7 +40,7 @@ internal static class ClientRole
 
         using (backend)
         {
-            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath };
+            var host = new WindowHost(backend) { FrameLimit = options.Frames, FinalScreenshotPath = options.ScreenshotPath, TimeScale = options.TimeScale };
             World world = host.CreateWorld("client");
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)

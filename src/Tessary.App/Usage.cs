@@ -7,7 +7,7 @@ internal static class Usage
     public const int BadCommandLine = 64;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio]
+        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
@@ -22,6 +22,8 @@ internal static class Usage
           --screenshot PATH
                         writes the last frame to a PNG file (with --frames)
           --no-audio    does not open the audio device
+          --time-scale X
+                        runs game time X times as fast as the wall clock (0.01 to 100; 1 is real time)
           --art-gallery PATH
                         writes every generated image onto one PNG sheet
           --sound-files DIR
@@ -32,8 +34,8 @@ internal static class Usage
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show
-          --drive       clicks and types through the window's input on the controls scene (on circuit: the
-                        developer tools' keys and the display switch) and prints what it saw
+          --drive       clicks, swipes and types through the window's input on the controls or widgets scene
+                        (on circuit: the developer tools' keys and the display switch) and prints what it saw
           F3 in the window switches the developer tools on and off (frame rate, master-server latency;
                         P then saves a screenshot to the data folder's "Screenshots")
           bot           a headless bot that joins a match server, plays one match and leaves

@@ -56,7 +56,7 @@ public sealed class RaylibFont : IDisposable
     }
 
     /// <summary>Space between letters at a size: the pixel font needs some, a TrueType face has its own.</summary>
-    internal float SpacingFor(float size) => IsBuiltIn ? size / 10f : 0f;
+    public float SpacingFor(float size) => IsBuiltIn ? size / 10f : 0f;
 
     internal Vector2 Measure(string text, float size) => MeasureTextEx(Handle, text, size, SpacingFor(size));
 

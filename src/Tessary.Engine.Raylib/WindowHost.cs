@@ -39,7 +39,10 @@ public sealed class WindowHost : GameHost, IScreenCapture
     /// <summary>Saves the frame being made once it is drawn (before it is shown); the window world's screenshot tool uses it.</summary>
     public void CaptureAtEndOfFrame(string path, int superSize, Action<bool> done) => captures.Add((path, superSize, done));
 
-    protected override IClock CreateClock() => new RealClock();
+    /// <summary>How fast game time runs against the wall in the worlds this host makes (1 is real time).</summary>
+    public double TimeScale { get; init; } = 1;
+
+    protected override IClock CreateClock() => new RealClock { Speed = TimeScale };
 
     protected override void AdvanceClocks()
     {

@@ -22,8 +22,14 @@ public sealed class RoomOptions
     /// </summary>
     public string? AddressForGameServers { get; set; }
 
-    /// <summary>How long a created or joined seat counts as taken before the game server reports it.</summary>
+    /// <summary>How long a created or joined seat counts as taken before the game server reports it; also how long its join ticket is good for.</summary>
     public TimeSpan SeatReservation { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a new room's game server has to report that it listens before create gives up with 503.</summary>
+    public TimeSpan StartTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>The most players a room takes: the rules' player count (2 in the shipped rules); a larger max_players is lowered to it.</summary>
+    public int MaxPlayers { get; set; } = 2;
 
     public int MaxRoomsPerAccount { get; set; } = 3;
 
@@ -35,6 +41,10 @@ public sealed class RoomOptions
             yield return "MasterServer:Rooms:PublicAddress must be a bare host name or address";
         if (SeatReservation < TimeSpan.Zero)
             yield return "MasterServer:Rooms:SeatReservation must not be negative";
+        if (StartTimeout <= TimeSpan.Zero)
+            yield return "MasterServer:Rooms:StartTimeout must be positive";
+        if (MaxPlayers is < 2 or > 8)
+            yield return "MasterServer:Rooms:MaxPlayers must be in 2..8";
         if (MaxRoomsPerAccount < 1)
             yield return "MasterServer:Rooms:MaxRoomsPerAccount must be at least 1";
     }

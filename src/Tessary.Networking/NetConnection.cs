@@ -27,6 +27,9 @@ public sealed class NetConnection
 
     public bool IsAuthenticated { get; internal set; }
 
+    /// <summary>Who the hello's credential named ("account 12"), when the authenticator says; null otherwise.</summary>
+    public string? Subject { get; set; }
+
     public bool IsReady { get; internal set; }
 
     public bool IsConnected { get; internal set; } = true;
@@ -64,6 +67,9 @@ public sealed class NetConnection
 
     /// <summary>Closes the connection; the server's disconnect handling runs at once.</summary>
     public void Disconnect() => server?.Disconnect(this, "it was disconnected by the server");
+
+    /// <summary>Tells the client why, in words it can show, then closes the connection as <see cref="Disconnect()"/> does.</summary>
+    public void Close(string reasonForClient) => server?.Close(this, reasonForClient);
 
     public override string ToString() => $"connection {ConnectionId}";
 }

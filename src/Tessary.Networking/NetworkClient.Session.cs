@@ -16,6 +16,7 @@ public sealed partial class NetworkClient
         handlers.Add<DestroyMessage>((_, m) => OnDestroy(m), requireAuthentication: true, layerOwned: true);
         handlers.Add<PingMessage>((_, m) => Send(new PongMessage(m.Stamp)), requireAuthentication: true, layerOwned: true);
         handlers.Add<PongMessage>((_, m) => RoundTripSeconds = KeepAliveStamp.Elapsed(Now, m.Stamp), requireAuthentication: true, layerOwned: true);
+        handlers.Add<CloseMessage>((_, m) => OnClose(m), requireAuthentication: false, layerOwned: true);
     }
 
     private void OnTransportConnected()
@@ -69,6 +70,7 @@ public sealed partial class NetworkClient
             return;
         if (!result.Accepted)
         {
+            CloseReason = result.Reason;
             Log.Warn($"Client: the server refused this client: {result.Reason}.");
             End("the server refused the client");
             return;
@@ -77,6 +79,13 @@ public sealed partial class NetworkClient
         IsConnected = true;
         Log.Info("Client: connected.");
         Raise(Connected, "connect");
+    }
+
+    private void OnClose(CloseMessage message)
+    {
+        CloseReason = message.Reason;
+        Log.Info($"Client: the server is closing the connection: {message.Reason}.");
+        End("the server closed the connection");
     }
 
     private void OnScene(SceneMessage message)

@@ -71,6 +71,9 @@ public sealed partial class NetworkClient
 
     public double RoundTripSeconds { get; private set; }
 
+    /// <summary>What the server said when it refused or closed this connection; null when it said nothing.</summary>
+    public string? CloseReason { get; private set; }
+
     /// <summary>The server accepted the client.</summary>
     public event Action? Connected;
 
@@ -90,6 +93,7 @@ public sealed partial class NetworkClient
         }
 
         IsActive = true;
+        CloseReason = null;
         transportConnected = false;
         lastHeardAt = Now;
         Transport.ClientConnected += OnTransportConnected;

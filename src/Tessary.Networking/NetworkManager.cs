@@ -59,7 +59,14 @@ public partial class NetworkManager
 
     public NetAuthenticator Authenticator { get; set; } = NetAuthenticator.AcceptAll;
 
-    public string ProtocolVersion { get; set; } = "";
+    /// <summary>
+    /// The version a hello carries and the server demands; null (the default) derives it from the
+    /// message catalogue that <see cref="DeclareMessages"/> gives, so builds with other messages refuse each other.
+    /// </summary>
+    public string? ProtocolVersion { get; set; }
+
+    /// <summary>Why the server closed this manager's last client connection, when it said (a refused hello, a full room).</summary>
+    public string? ClientCloseReason { get; private set; }
 
     /// <summary>What a client presents to the server's authenticator; never logged.</summary>
     public string? Credential { get; set; }
@@ -189,12 +196,12 @@ public partial class NetworkManager
         {
             Authenticator = Authenticator,
             KeepAlive = KeepAlive,
-            ProtocolVersion = ProtocolVersion,
             Factories = ServerFactories,
             PlayerKind = PlayerKind,
             SceneName = OnlineScene,
         };
         DeclareMessages?.Invoke(server.Messages);
+        server.ProtocolVersion = ProtocolVersion ?? server.Messages.ProtocolVersion;
         server.Connected += OnServerConnect;
         server.Disconnected += OnServerDisconnect;
         server.Ready += OnServerReady;
@@ -224,12 +231,13 @@ public partial class NetworkManager
         var client = new NetworkClient(World, transport)
         {
             KeepAlive = KeepAlive,
-            ProtocolVersion = ProtocolVersion,
             Credential = Credential,
             Factories = ClientFactories,
             SceneLoader = LoadScene,
         };
         DeclareMessages?.Invoke(client.Messages);
+        client.ProtocolVersion = ProtocolVersion ?? client.Messages.ProtocolVersion;
+        ClientCloseReason = null;
         client.Connected += OnClientConnect;
         client.Disconnected += () => ClientEnded(client, wasConnected: true);
         client.ConnectFailed += () => ClientEnded(client, wasConnected: false);
@@ -241,6 +249,7 @@ public partial class NetworkManager
     private void ClientEnded(NetworkClient client, bool wasConnected)
     {
         client.Transport.Dispose();
+        ClientCloseReason = client.CloseReason;
         if (Client == client)
             Client = null;
         if (!wasConnected)

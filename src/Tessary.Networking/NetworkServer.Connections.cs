@@ -37,6 +37,19 @@ public sealed partial class NetworkServer
         endpoint.Connections[transportId] = connection;
         connections[id] = connection;
         connectionList = [.. connectionList, connection];
+        if (endpoint.IsLocal || MaxConnections <= 0 || connectionList.Count(c => !c.IsLocal) <= MaxConnections)
+            return;
+        // Over the cap: a connection that has still not said hello gives way to the new one, so strangers
+        // that connect and stay silent cannot keep players out; with none, the new one is refused.
+        NetConnection? silent = connectionList.FirstOrDefault(c => !c.IsLocal && !c.IsAuthenticated && c != connection);
+        if (silent is not null)
+        {
+            Drop(silent, "had not said hello when the server was full");
+            return;
+        }
+
+        Send(connection, new CloseMessage(FullRefusal));
+        Disconnect(connection, $"the server already has {MaxConnections} connections");
     }
 
     private void OnTransportDisconnected(Endpoint endpoint, int transportId)
@@ -61,13 +74,18 @@ public sealed partial class NetworkServer
             Notify(Disconnected, connection, "disconnect");
     }
 
+    private const string FullRefusal = "The server is full.";
+
     private void OnHello(NetConnection connection, HelloMessage hello)
     {
         if (connection.IsAuthenticated)
             return;
         string? refusal = null;
         if ((hello.ProtocolVersion ?? "") != ProtocolVersion)
-            refusal = $"the client runs protocol {LogText.Quote(hello.ProtocolVersion)}, the server {LogText.Quote(ProtocolVersion)}";
+        {
+            refusal = $"This game's version does not match the server's (protocol {LogText.Quote(hello.ProtocolVersion)}, the server's " +
+                $"{LogText.Quote(ProtocolVersion)}): both must run the same build.";
+        }
         else if (!TryAuthenticate(connection, hello.Credential, out refusal))
             refusal ??= "the authenticator refused it";
         if (refusal is not null)

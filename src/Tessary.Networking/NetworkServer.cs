@@ -55,6 +55,13 @@ public sealed partial class NetworkServer
     /// <summary>A hello with another version is refused, so mismatched builds never exchange game messages.</summary>
     public string ProtocolVersion { get; set; } = "";
 
+    /// <summary>
+    /// The most connections of the network (not the host's own) open at once, those still saying hello
+    /// included. One more takes the place of the oldest that has not said hello yet or, when every one
+    /// has, is told the server is full and closed. 0: no cap.
+    /// </summary>
+    public int MaxConnections { get; set; }
+
     /// <summary>How this server makes objects (the player object's kind among them).</summary>
     public NetworkObjectFactories Factories { get; set; } = new();
 
@@ -168,6 +175,15 @@ public sealed partial class NetworkServer
         Log.Info($"Server: {connection} closed: {reason}.");
         connection.Endpoint.Transport.ServerDisconnect(connection.TransportConnectionId);
         RemoveConnection(connection);
+    }
+
+    /// <summary>Tells the client why in words it can show, then drops the connection as <see cref="Disconnect"/> does.</summary>
+    public void Close(NetConnection connection, string reasonForClient)
+    {
+        if (!connection.IsConnected)
+            return;
+        Send(connection, new CloseMessage(reasonForClient));
+        Disconnect(connection, reasonForClient);
     }
 
     private void Drop(NetConnection connection, string reason)

@@ -23,7 +23,14 @@ public class HostileInputTests
         { "register", "email=eve%40example.com&username=eve&username=mallory&password=correct+horse", 400 },
         { "register", "raw:{\"email\":\"eve@example.com\",\"username\":\"eve\",\"password\":\"correct horse\"}", 415 },
         { "register", "raw-form:" + new string('a', 20000), 413 },
-        { "login", $"username={Enc("alice' OR '1'='1")}&password=x", 400 },
+        // Look-alikes of "alice": a Cyrillic "а", fullwidth letters, a dotless "ı".
+        { "register", $"email=eve%40example.com&username={Enc("\u0430lice")}&password=correct+horse", 400 },
+        { "register", $"email=eve%40example.com&username={Enc("\uFF41lice")}&password=correct+horse", 400 },
+        { "register", $"email=eve%40example.com&username={Enc("al\u0131ce")}&password=correct+horse", 400 },
+        { "register", $"email=eve%40example.com&username={Enc("eve.smith")}&password=correct+horse", 400 },
+        // A login name is only looked up (an unknown one reads as a wrong password), never matched.
+        { "login", $"username={Enc("alice' OR '1'='1")}&password=x", 401 },
+        { "login", $"username={Enc("ali\u0000ce")}&password=x", 400 },
         { "login", $"username=alice&password={Enc("' OR '1'='1' --")}", 401 },
         { "create_game_room", $"name={new string('n', 33)}&max_players=8&game_type=0", 400 },
         { "create_game_room", "name=++&max_players=8&game_type=0", 400 },

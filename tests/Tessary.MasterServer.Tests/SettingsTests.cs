@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Options;
+using Tessary.MasterServer;
 
 namespace Tessary.MasterServer.Tests;
 
@@ -9,6 +10,8 @@ public class SettingsTests
     [InlineData("MasterServer:TokenLifetime", "00:00:00", "TokenLifetime")]
     [InlineData("MasterServer:Rooms:PortRangeEnd", "1", "PortRangeStart")]
     [InlineData("MasterServer:Rooms:PublicAddress", "http://game.example", "PublicAddress")]
+    [InlineData("MasterServer:Rooms:MaxPlayers", "9", "MaxPlayers")]
+    [InlineData("MasterServer:Rooms:StartTimeout", "00:00:00", "StartTimeout")]
     public void Unusable_settings_stop_the_server_naming_the_setting(string key, string value, string named)
     {
         var error = Assert.Throws<OptionsValidationException>(() => MasterServerApp.Create([], builder =>
@@ -19,5 +22,14 @@ public class SettingsTests
             })));
 
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_room_size_cap_is_the_shipped_rules_player_count()
+    {
+        string rules = Path.Combine(AppContext.BaseDirectory, "resources", "game_properties.json");
+        int maxPlayerCount = System.Text.Json.JsonDocument.Parse(File.ReadAllText(rules)).RootElement.GetProperty("maxPlayerCount").GetInt32();
+
+        Assert.Equal(maxPlayerCount, new RoomOptions().MaxPlayers);
     }
 }

@@ -73,6 +73,45 @@ public sealed class ShowcaseTests
         Assert.Contains("drive echo: Hello, Zoë_2", run.Output);
     }
 
+    [WindowFact]
+    public async Task The_driver_works_the_widgets_through_the_window_input_and_each_widget_answers()
+    {
+        // The pointer cannot leave the virtual screen: it must hold the whole 1080-pixel window.
+        AppProcess.Result run = await AppProcess.RunOnScreenAsync("1280x1200", "client", "--scene", "widgets", "--drive", "--frames", "5", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("drive range: 1W", run.Output);
+        Assert.Contains("drive card: Diamond Hands", run.Output); // one card on from the second, however far the swipe went
+        Assert.Contains("drive mission: 3", run.Output);
+        Assert.Contains("drive balance: $12980", run.Output);
+    }
+
+    [WindowFact]
+    public async Task The_time_scale_runs_game_time_slower_or_faster_than_the_wall()
+    {
+        // Ten frames paced at 60 a second take at least 0.15 s of wall time, and the whole run well under a minute.
+        AppProcess.Result fast = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", "50", "--frames", "10", "--no-audio");
+        AppProcess.Result slow = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", "0.01", "--frames", "10", "--no-audio");
+        Assert.True(fast.ExitCode == 0 && slow.ExitCode == 0, $"{fast.Errors}\n{slow.Errors}");
+        Assert.True(Clock(fast.Output) >= 5, fast.Output);
+        Assert.True(Clock(slow.Output) < 0.5, slow.Output);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    [InlineData("fast")]
+    [InlineData("1e9")]
+    [InlineData("NaN")]
+    public async Task A_time_scale_out_of_range_or_not_a_number_is_refused_before_a_window_opens(string scale)
+    {
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--scene", "widgets", "--time-scale", scale, "--frames", "1");
+        Assert.Equal(64, run.ExitCode);
+        Assert.Contains($"Bad value for --time-scale: {scale}", run.Errors);
+    }
+
+    private static double Clock(string output) =>
+        double.Parse(output.Split('\n').Select(l => l.Trim()).Last(l => l.StartsWith("clock ", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
+
     private static IEnumerable<(string Name, float X, float Y, float W, float H)> Probes(string output)
     {
         foreach (string line in output.Split('\n'))

@@ -6,17 +6,13 @@ namespace Tessary.Benchmarks.MasterLoad;
 
 /// <summary>
 /// One headless bot client in a world of its own: its master-server client (timed per request), the
-/// lobby's way into a room (the adapter's port, a connect retried every second until the room answers),
-/// then the bot plays the match and leaves a little after its end.
+/// lobby's way into a room (the room connector with the answer's join ticket), then the bot plays the
+/// match and leaves a little after its end.
 /// </summary>
 public sealed class LoadBot : IDisposable
 {
-    public const double ConnectRetrySeconds = 1;
-
-    private readonly TransportAdapter adapter;
+    private readonly RoomConnector connector;
     private readonly RequestTimer timer;
-    private double nextAttemptAt;
-    private bool wantsRoom;
 
     public LoadBot(HeadlessHost host, string name, string transport, int seed, ClientConfig master, LatencyLog latencies)
     {
@@ -30,10 +26,11 @@ public sealed class LoadBot : IDisposable
         rules.Initialize();
         SceneObject holder = World.Scenes.Active.CreateEmpty("NetworkManager");
         World.Scenes.Active.DontDestroyOnLoad(holder);
-        adapter = transport == "kcp" ? holder.AddComponent<KcpTransportAdapter>() : holder.AddComponent<TcpTransportAdapter>();
+        TransportAdapter adapter = transport == "kcp" ? holder.AddComponent<KcpTransportAdapter>() : holder.AddComponent<TcpTransportAdapter>();
         Manager = new GameNetworkManager(World) { IsSinglePlayer = true };
         MatchNetworkSetup.Configure<BotPlayer>(Manager);
         adapter.Attach(Manager);
+        connector = holder.AddComponent<RoomConnector>();
         timer = new RequestTimer(latencies);
         Master = new Client(master, new InMemorySecureStore(), timer);
     }
@@ -53,25 +50,18 @@ public sealed class LoadBot : IDisposable
 
     public bool HasLeft => Player is not null && !Manager.IsClient;
 
-    /// <summary>Connects to the room's game server from the next frame on, retrying until it answers.</summary>
-    public void JoinRoom(string address, int port)
+    /// <summary>Why joining the room failed (a refusal by the room, or nobody answered), once it has.</summary>
+    public string? JoinFailure => connector.Failure;
+
+    /// <summary>Connects to the room's game server with the join ticket of the master server's answer.</summary>
+    public void JoinRoom(string address, int port, string ticket)
     {
-        Manager.NetworkAddress = address;
-        adapter.SetPort(port);
-        wantsRoom = true;
-        nextAttemptAt = World.Clock.Time;
+        using World.WorldScope scope = World.Enter();
+        connector.Connect(address, port, ticket);
     }
 
-    /// <summary>Run between frames on the bot's loop thread: retries a refused connect and notes the player once spawned.</summary>
-    public void Tend()
-    {
-        Player ??= Manager.Client?.LocalPlayer as BotPlayer;
-        if (!wantsRoom || Player is not null || Manager.IsClient || World.Clock.Time < nextAttemptAt)
-            return;
-        using World.WorldScope scope = World.Enter();
-        nextAttemptAt = World.Clock.Time + ConnectRetrySeconds;
-        Manager.StartClient();
-    }
+    /// <summary>Run between frames on the bot's loop thread: notes the player once spawned.</summary>
+    public void Tend() => Player ??= Manager.Client?.LocalPlayer as BotPlayer;
 
     /// <summary>Leaves the room if still in it (at the cap).</summary>
     public void Stop()

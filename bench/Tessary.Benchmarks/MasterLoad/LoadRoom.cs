@@ -20,8 +20,8 @@ public sealed class LoadRoom : IDisposable
     public LoadRoom(HeadlessHost host, int number, string transport, ClientConfig master, LatencyLog latencies)
     {
         Name = $"load-{number.ToString(CultureInfo.InvariantCulture)}";
-        Creator = new LoadBot(host, $"creator-{number}", transport, 2 * number + 1, master, latencies);
-        Joiner = new LoadBot(host, $"joiner-{number}", transport, 2 * number + 2, master, latencies);
+        Creator = new LoadBot(host, $"creator_{number}", transport, 2 * number + 1, master, latencies);
+        Joiner = new LoadBot(host, $"joiner_{number}", transport, 2 * number + 2, master, latencies);
     }
 
     public string Name { get; }
@@ -52,6 +52,11 @@ public sealed class LoadRoom : IDisposable
     {
         Creator.Tend();
         Joiner.Tend();
+        foreach (LoadBot bot in new[] { Creator, Joiner })
+        {
+            if (bot.JoinFailure is { } why)
+                Fail(bot, $"could not join the room: {why}");
+        }
     }
 
     /// <summary>Checks how the bots' match ended, once both have left.</summary>
@@ -114,7 +119,7 @@ public sealed class LoadRoom : IDisposable
             return;
         }
 
-        Creator.JoinRoom(answer.Success.ip_address, answer.Success.port);
+        Creator.JoinRoom(answer.Success.ip_address, answer.Success.port, answer.Success.ticket);
         created.TrySetResult();
     }
 
@@ -145,7 +150,7 @@ public sealed class LoadRoom : IDisposable
         RoomId = room.Value.id;
         JoinGameRoomResponse joined = await Joiner.Master.JoinGameRoomAsync(RoomId);
         if (Check(Joiner, "join_game_room", joined.IsOk, joined.Error))
-            Joiner.JoinRoom(joined.Success.ip_address, joined.Success.port);
+            Joiner.JoinRoom(joined.Success.ip_address, joined.Success.port, joined.Success.ticket);
     }
 
     private async Task<bool> SignInAsync(LoadBot bot)

@@ -5,7 +5,16 @@ namespace Tessary.Engine.Timing;
 /// <summary>Wall time, sampled once per frame by <see cref="Tick"/> so a frame sees one consistent time.</summary>
 public sealed class RealClock : IClock
 {
-    private readonly Stopwatch watch = Stopwatch.StartNew();
+    private readonly Func<double> wallSeconds;
+
+    public RealClock()
+    {
+        Stopwatch watch = Stopwatch.StartNew();
+        wallSeconds = () => watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>A clock on another wall source (seconds from any start), for tests of its speed.</summary>
+    public RealClock(Func<double> wallSeconds) => this.wallSeconds = wallSeconds;
 
     public double Time { get; private set; }
 
@@ -18,7 +27,7 @@ public sealed class RealClock : IClock
 
     public void Tick()
     {
-        double wall = watch.Elapsed.TotalSeconds;
+        double wall = wallSeconds();
         double delta = (wall - lastWall) * Speed;
         lastWall = wall;
         DeltaTime = (float)delta;

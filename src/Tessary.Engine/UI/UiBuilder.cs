@@ -101,9 +101,10 @@ public static class UiBuilder
         back.OutlineWidth = 3;
         UiText caption = Label(back.Rect, "Label", "", anchor: TextAnchor.MiddleLeft);
         caption.Rect.Stretch(left: 32, right: 90);
-        UiText arrow = Label(back.Rect, "Arrow", "\u25BE", UiTheme.BodySize, UiTheme.TextMuted);
-        arrow.Text = "v";
-        arrow.Rect.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(60, 60), new Vector2(1, 0.5f));
+        UiChevron arrow = Element(back.Rect, "Arrow").Owner.AddComponent<UiChevron>();
+        arrow.Color = UiTheme.TextMuted;
+        arrow.Thickness = 5;
+        arrow.Rect.Place(new Vector2(1, 0.5f), new Vector2(-40, -2), new Vector2(34, 18), new Vector2(1, 0.5f));
         Dropdown dropdown = back.Owner.AddComponent<Dropdown>();
         dropdown.TargetGraphic = back;
         dropdown.Caption = caption;

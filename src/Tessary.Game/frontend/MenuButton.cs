@@ -5,7 +5,8 @@ namespace Tessary;
 
 /// <summary>
 /// The menus' button: hovering fades in a glow behind it and an overlay on it; a click plays its sound
-/// (<see cref="customSfx"/>, or "Click") and then runs the listeners.
+/// (<see cref="customSfx"/>, or "Click") through the world's <see cref="SoundManager"/>, when there is one,
+/// and then runs the listeners.
 /// </summary>
 public class MenuButton : Selectable
 {
@@ -37,7 +38,7 @@ public class MenuButton : Selectable
     {
         if (!IsInteractable())
             return;
-        MenuSound.Play(customSfx.Length > 0 ? customSfx : "Click");
+        SoundManager.Instance?.PlaySFX(customSfx.Length > 0 ? customSfx : "Click");
         onClickEvent.Invoke();
     }
 

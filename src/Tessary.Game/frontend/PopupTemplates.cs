@@ -38,7 +38,8 @@ public static class PopupTemplates
         body.OutlineColor = UiTheme.Outline;
         body.OutlineWidth = 3;
         UiImage stripe = UiBuilder.Panel(body.Rect, "Accent", UiTheme.Accent, 4);
-        stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(size.X * 0.3f, 8), new Vector2(0.5f, 1));
+        // Inside the card, clear of the border and its rounded corners.
+        stripe.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(size.X * 0.22f, 8), new Vector2(0.5f, 1));
         stripe.RaycastTarget = false;
         return body.Rect;
     }
@@ -140,7 +141,7 @@ public static class PopupTemplates
         UiRect rect = root.AddComponent<UiRect>();
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(1080, 300));
         root.AddComponent<PopupTurnStart>();
-        UiImage strip = UiBuilder.Panel(rect, "Strip", new Color(0.06f, 0.07f, 0.11f, 0.97f), 0);
+        UiImage strip = UiBuilder.Panel(rect, "Strip", new Color(0.06f, 0.07f, 0.11f), 0);
         strip.Rect.Stretch();
         strip.RaycastTarget = false;
         foreach ((string name, float y) in new[] { ("Top", 1f), ("Bottom", 0f) })

@@ -9,10 +9,19 @@ public sealed partial class GameServer
     protected override void OnServerConnect(NetConnection connection)
     {
         base.OnServerConnect(connection);
+        if (connection.Subject is not null && connectedPlayers.Any(c => c != connection && c.Subject == connection.Subject))
+        {
+            // One account, one seat: a second ticket of the same account must not fill the room alone.
+            Log.Warn($"Room {id}: {connection} ({connection.Subject}) refused: that account is already in the room");
+            connection.Close("Your account is already in this room.");
+            return;
+        }
+
         if (!connectedPlayers.Contains(connection))
             connectedPlayers.Add(connection);
-        Log.Info($"Room {id}: {connection} joined; {connectedPlayers.Count} connected");
-        UpdateMasterServer(false);
+        string who = connection.Subject is null ? "" : $" ({connection.Subject})";
+        Log.Info($"Room {id}: {connection}{who} joined; {connectedPlayers.Count} connected");
+        World.Routines.Start(RequireRegistration(connection));
     }
 
     protected override void OnServerDisconnect(NetConnection connection)
@@ -29,10 +38,20 @@ public sealed partial class GameServer
         }
 
         connectedPlayers.Remove(connection);
+        bool wasRegistered = registered.Remove(connection.ConnectionId);
         Log.Info($"Room {id}: {connection} left; {connectedPlayers.Count} connected");
-        UpdateMasterServer(false);
+        if (wasRegistered)
+            UpdateMasterServer(false);
         if (connectedPlayers.Count == 0)
             Quit("the last connection closed");
+    }
+
+    /// <summary>A connection that has not registered a player after the deadline only takes a place: it is closed.</summary>
+    private IEnumerator<object?> RequireRegistration(NetConnection connection)
+    {
+        yield return Wait.Seconds(RegistrationDeadlineSeconds);
+        if (connection.IsConnected && !registered.Contains(connection.ConnectionId) && !IsQuitting)
+            connection.Close($"No player was registered within {RegistrationDeadlineSeconds:0} seconds.");
     }
 
     /// <summary>Stops listening at once, then ends the application once the reports are out (waiting at most <see cref="ReportGraceSeconds"/>).</summary>
@@ -43,6 +62,7 @@ public sealed partial class GameServer
         IsQuitting = true;
         Log.Info($"Room {id}: {reason}; the room ends");
         World.Routines.Stop(emptyCheck);
+        World.Routines.Stop(endedMatchWatch);
         StopServer();
         World.Routines.Start(QuitAfterReports());
     }

@@ -4,6 +4,7 @@ using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
 using Tessary.Engine.Scheduling;
 using Tessary.Networking;
+using Tessary.Networking.Authentication;
 using Tessary.Networking.Transports;
 
 namespace Strelm;
@@ -26,6 +27,15 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     /// <summary>The scene the server opens when it starts (the match).</summary>
     public const string MatchScene = MatchSceneSetup.MatchSceneName;
 
+    /// <summary>Seconds an accepted connection has to register a player before it is closed.</summary>
+    public const double RegistrationDeadlineSeconds = 5;
+
+    /// <summary>Seconds a room whose match has ended stays open for players still connected.</summary>
+    public const double EndedMatchGraceSeconds = 60;
+
+    /// <summary>Connections allowed beyond the rules' player count: clients still saying hello or registering.</summary>
+    public const int ConnectionMargin = 2;
+
     private static readonly TimeSpan ReportTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>The master server's address settings.</summary>
@@ -46,8 +56,10 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     public GameType gameType = GameType.Basic;
 
     private readonly IAppLifetime lifetime;
+    private readonly HashSet<int> registered = [];
     private RoomReporter? reporter;
     private RoutineHandle? emptyCheck;
+    private RoutineHandle? endedMatchWatch;
 
     /// <param name="host">The object that carries the server's transport adapter; it is kept across scene loads.</param>
     /// <param name="reportHandler">Carries the room reports (tests pass a stand-in); null means the default.</param>
@@ -77,6 +89,21 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     /// <summary>Where the usage line goes when the arguments are unusable.</summary>
     public TextWriter UsageOutput { get; set; } = Console.Error;
 
+    /// <summary>Where the internal id is read from when the command line gives "-" in its place (the master server writes it there).</summary>
+    public TextReader InternalIdInput { get; set; } = Console.In;
+
+    /// <summary>The wall clock join tickets expire by; the master server's and this one must agree.</summary>
+    public TimeProvider TicketClock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// Only players the master server sent may enter: set at start when the master server is configured.
+    /// A room without one (started by hand) admits everyone, as a local-network host does.
+    /// </summary>
+    public bool RequiresJoinTickets { get; private set; }
+
+    /// <summary>The open connections that registered a player: what the room reports and what keeps it open.</summary>
+    public int RegisteredPlayerCount => connectedPlayers.Count(c => registered.Contains(c.ConnectionId));
+
     /// <summary>The room has begun to quit: it no longer listens and ends once its reports are out.</summary>
     public bool IsQuitting { get; private set; }
 
@@ -86,6 +113,13 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     GameType IMatchHostContext.GameType => gameType;
 
     void IMatchHostContext.ReportRoom(bool isStarted) => UpdateMasterServer(isStarted);
+
+    void IMatchHostContext.PlayerRegistered(int connectionId)
+    {
+        if (connectedPlayers.All(c => c.ConnectionId != connectionId) || !registered.Add(connectionId))
+            return;
+        UpdateMasterServer(false);
+    }
 
     /// <summary>
     /// Reads the arguments that follow the program's name (port, room id, room internal id, optional game
@@ -103,14 +137,29 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
             return GameServerStart.InvalidArguments;
         }
 
+        string? secret = line.InternalId ?? GameServerCommandLine.ReadInternalId(InternalIdInput, out problem);
+        if (secret is null)
+        {
+            UsageOutput.WriteLine($"error: {problem}");
+            return GameServerStart.InvalidArguments;
+        }
+
         transportAdapter.SetPort(line.Port);
         id = line.RoomId;
-        internalId = line.InternalId;
+        internalId = secret;
         gameType = line.GameType;
-        if (Config.TryGetBaseAddress(out Uri? baseAddress))
+        RequiresJoinTickets = Config.TryGetBaseAddress(out Uri? baseAddress);
+        if (RequiresJoinTickets)
+        {
             httpClient.BaseAddress = baseAddress;
+            Authenticator = new JoinTicketAuthenticator(id, internalId, TicketClock);
+        }
         else
-            Log.Warn($"Room {id}: the master server is not configured ({ClientConfig.IpAddressVariable}, {ClientConfig.PortVariable}); the room will not be reported");
+        {
+            Log.Warn($"Room {id}: the master server is not configured ({ClientConfig.IpAddressVariable}, {ClientConfig.PortVariable}); " +
+                "the room will not be reported and admits everyone");
+        }
+
         reporter = new RoomReporter(httpClient, id, internalId);
 
         try
@@ -123,29 +172,55 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
             return GameServerStart.CannotListen;
         }
 
-        Log.Info($"Room {id} ({gameType}) is listening on port {Port}");
+        int maxPlayers = MaxPlayers();
+        Server!.MaxConnections = maxPlayers + ConnectionMargin;
+        Log.Info($"Room {id} ({gameType}, up to {maxPlayers} players) is listening on port {Port}");
+        // The master server answers the room's creator once it hears the room listens. Sent from the first
+        // frame, so its answer comes back to the world's loop like every other report's.
+        World.Post(() => UpdateMasterServer(false));
         emptyCheck = World.Routines.Start(CheckForEmptyRoom());
+        endedMatchWatch = World.Routines.Start(CloseAfterTheMatch());
         return GameServerStart.Listening;
     }
 
-    /// <summary>Reports the room (the open connections, whether the match started) without waiting for the answer.</summary>
-    public void UpdateMasterServer(bool isStarted) => reporter?.Report(new RoomReport(connectedPlayers.Count, isStarted));
+    /// <summary>Reports the room (its registered players still connected, whether the match started) without waiting for the answer.</summary>
+    public void UpdateMasterServer(bool isStarted) => reporter?.Report(new RoomReport(RegisteredPlayerCount, isStarted));
 
     public void Dispose() => httpClient.Dispose();
 
     private void HandOverToMatchServer(int connectionId) =>
         MatchSceneSetup.FindServer(World.Scenes.Active)?.HandleDeparture(connectionId);
 
+    /// <summary>The rules' player count (the match server has loaded them by now); 8, a room's most, when there are none.</summary>
+    private int MaxPlayers()
+    {
+        int fromRules = World.Find<GameManager>()?.config.properties.maxPlayerCount ?? 0;
+        return fromRules > 0 ? fromRules : 8;
+    }
+
+    /// <summary>Connections that never register a player keep nothing alive.</summary>
     private IEnumerator<object?> CheckForEmptyRoom()
     {
         while (true)
         {
             yield return Wait.Seconds(EmptyServerCheckFrequency);
-            if (connectedPlayers.Count == 0)
+            if (RegisteredPlayerCount == 0)
             {
-                Quit("nobody is connected");
+                Quit(connectedPlayers.Count == 0 ? "nobody is connected" : "no connected player has registered");
                 yield break;
             }
         }
+    }
+
+    /// <summary>Once the match has ended, players who stay connected hold the room only for the grace period.</summary>
+    private IEnumerator<object?> CloseAfterTheMatch()
+    {
+        yield return Wait.Until(() => MatchSceneSetup.FindServer(World.Scenes.Active)?.gameFinished == true);
+        yield return Wait.Seconds(EndedMatchGraceSeconds);
+        Log.Info($"Room {id}: the match ended {EndedMatchGraceSeconds:0} s ago; closing the connections still open");
+        // Told why, the players can say so; the last one to close ends the room.
+        foreach (NetConnection connection in connectedPlayers.ToList())
+            connection.Close("The match is over and the room has closed.");
+        Quit($"the match ended {EndedMatchGraceSeconds:0} s ago");
     }
 }

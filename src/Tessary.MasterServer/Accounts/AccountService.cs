@@ -28,7 +28,7 @@ public sealed class AccountService(
     public async Task<string> LoginAsync(string username, string password)
     {
         AccountRecord? account = await store.FindAccountAsync(username);
-        if (account is null && options.Value.RegisterOnFirstLogin && password.Length >= options.Value.MinPasswordLength)
+        if (account is null && options.Value.RegisterOnFirstLogin && FieldRules.IsUsername(username) && password.Length >= options.Value.MinPasswordLength)
         {
             PasswordHash hash = await passwordWork.RunAsync(() => hasher.Hash(password));
             account = await store.TryAddAccountAsync(username, "", hash, time.GetUtcNow());

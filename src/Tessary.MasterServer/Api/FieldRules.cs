@@ -27,12 +27,30 @@ public static partial class FieldRules
         return valid ? text : throw Refuse("The email address you entered is not valid.");
     }
 
-    /// <summary>Letters, digits, "_", "." and "-", 3 to 32 of them, surrounding white space removed.</summary>
+    /// <summary>
+    /// A new user name: surrounding spaces removed, then 3 to 32 of the ASCII letters, digits, "_" and
+    /// spaces, so no name can look like another in other letters; names compare ignoring letter case.
+    /// </summary>
     public static string Username(string text)
     {
         string name = text.Trim();
-        if (name.Length is < 3 or > MaxUsernameLength || !name.All(c => char.IsLetterOrDigit(c) || c is '_' or '.' or '-'))
-            throw Refuse($"A user name has 3 to {MaxUsernameLength} letters, digits, \"_\", \".\" or \"-\".");
+        if (!IsUsername(name))
+            throw Refuse($"A user name has 3 to {MaxUsernameLength} characters: letters a-z, digits, \"_\" and spaces.");
+        return name;
+    }
+
+    /// <summary>Whether a trimmed name may be registered (trimming leaves no line end for "$" to accept).</summary>
+    public static bool IsUsername(string name) => name.Length is >= 3 and <= MaxUsernameLength && UsernamePattern().IsMatch(name);
+
+    /// <summary>
+    /// The name given at login: only its length and the absence of control characters are checked, so an
+    /// account made under an older, wider rule can still log in; an unknown name is refused like a wrong password.
+    /// </summary>
+    public static string LoginName(string text)
+    {
+        string name = text.Trim();
+        if (name.Length is 0 or > MaxUsernameLength || name.Any(char.IsControl))
+            throw Refuse($"A user name has 3 to {MaxUsernameLength} characters: letters a-z, digits, \"_\" and spaces.");
         return name;
     }
 
@@ -81,6 +99,9 @@ public static partial class FieldRules
     }
 
     private static ApiRefusal Refuse(string detail) => new(ApiError.BadRequest(detail));
+
+    [GeneratedRegex("^[a-zA-Z0-9_ ]+$", RegexOptions.CultureInvariant)]
+    private static partial Regex UsernamePattern();
 
     // The pattern the sign-up form checks on the device, so both sides agree on what an address is.
     [GeneratedRegex(

@@ -28,7 +28,7 @@ public static class MasterServerEndpoints
         app.MapPost("/login", async (HttpRequest request, AccountService accounts) =>
         {
             FormFields form = await FormFields.ReadAsync(request);
-            string username = FieldRules.Username(form.Required("username"));
+            string username = FieldRules.LoginName(form.Required("username"));
             string password = FieldRules.Password(form.Required("password"));
             return Results.Json(new TokenAnswer(await accounts.LoginAsync(username, password)));
         }).RequireRateLimiting(AccountAttempts);

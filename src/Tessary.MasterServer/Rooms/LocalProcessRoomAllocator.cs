@@ -20,6 +20,9 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
     private const string MasterIpAddressVariable = "TESSARY_MASTER_IP_ADDRESS";
     private const string MasterPortVariable = "TESSARY_MASTER_PORT";
 
+    // In the internal id's place on the command line: the game server reads it from its standard input.
+    private const string InternalIdFromStandardInput = "-";
+
     private readonly RoomOptions options;
     private readonly IServer server;
     private readonly ILogger<LocalProcessRoomAllocator> log;
@@ -42,7 +45,7 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
     {
         if (string.IsNullOrWhiteSpace(options.GameServerPath))
             throw new RoomAllocationException("No game-server program is configured.");
-        (string masterHost, int masterPort) = MasterAddress();
+        (string masterHost, int masterPort, IPAddress reporter) = MasterAddress();
 
         var start = new ProcessStartInfo(options.GameServerPath)
         {
@@ -64,7 +67,8 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
             port = TakeFreePort();
             start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
             start.ArgumentList.Add(launch.RoomId);
-            start.ArgumentList.Add(launch.InternalId);
+            // The command line is readable by every user of the machine; the standard input is not.
+            start.ArgumentList.Add(InternalIdFromStandardInput);
             start.ArgumentList.Add(launch.GameType.ToString(CultureInfo.InvariantCulture));
             running[launch.RoomId] = (process, port);
         }
@@ -84,11 +88,20 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
             throw new RoomAllocationException("The game-server program could not be started.", e);
         }
 
-        process.StandardInput.Close();
+        try
+        {
+            process.StandardInput.WriteLine(launch.InternalId);
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // The process has already ended; its exit is handled like any other.
+        }
+
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         log.LogInformation("Room {RoomId} started on port {Port} (process {ProcessId})", launch.RoomId, port, process.Id);
-        return Task.FromResult(new RoomPlacement(options.PublicAddress, port, IPAddress.Loopback));
+        return Task.FromResult(new RoomPlacement(options.PublicAddress, port, reporter));
     }
 
     /// <summary>Stops every room process still running.</summary>
@@ -169,14 +182,19 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
         }
     }
 
-    /// <summary>The configured address for game servers, else the first address this server listens on.</summary>
-    private (string Host, int Port) MasterAddress()
+    /// <summary>
+    /// The configured address for game servers, else the first address this server listens on, and the
+    /// address their reports come from: a game server on this machine reaching an address of it comes from
+    /// that same address; for a host name, 127.0.0.1.
+    /// </summary>
+    private (string Host, int Port, IPAddress Reporter) MasterAddress()
     {
         string? text = options.AddressForGameServers
             ?? server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
         if (text is null || !Uri.TryCreate(text, UriKind.Absolute, out Uri? uri))
             throw new RoomAllocationException("The master server's own address is not known.");
         string host = uri.Host is "0.0.0.0" or "[::]" or "localhost" ? "127.0.0.1" : uri.Host;
-        return ($"{uri.Scheme}://{host}", uri.Port);
+        IPAddress reporter = IPAddress.TryParse(host.Trim('[', ']'), out IPAddress? literal) ? literal : IPAddress.Loopback;
+        return ($"{uri.Scheme}://{host}", uri.Port, reporter);
     }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Tessary.Networking.Authentication;
 
 namespace Tessary.MasterServer.Rooms;
 
@@ -8,6 +9,9 @@ internal sealed class Room(string id, string internalId, string name, int maxPla
     public string Id { get; } = id;
 
     public string InternalId { get; } = internalId;
+
+    /// <summary>Signs the room's join tickets; derived from the internal id, which the room holds too.</summary>
+    public byte[] TicketKey { get; } = JoinTicket.DeriveKey(internalId);
 
     public string Name { get; } = name;
 
@@ -20,27 +24,35 @@ internal sealed class Room(string id, string internalId, string name, int maxPla
     /// <summary>Null until the game server has been started.</summary>
     public RoomPlacement? Placement { get; set; }
 
+    /// <summary>Set by the room's first report: its game server listens. Only then is the room listed or joined.</summary>
+    public bool IsListening => Listening.Task is { IsCompletedSuccessfully: true, Result: true };
+
+    /// <summary>True once the room's first report came; false when the room went before that.</summary>
+    public TaskCompletionSource<bool> Listening { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public EarlyReport? EarlyReport { get; set; }
+
     public int NumPlayers { get; set; }
 
     /// <summary>Once true it stays true: a report after the start must not reopen the room.</summary>
     public bool IsStarted { get; set; }
 
-    /// <summary>When each seat handed out but not yet reported stops counting.</summary>
-    public List<DateTimeOffset> Reservations { get; } = [];
+    /// <summary>The seats handed out but not yet reported, at most one per account across all rooms.</summary>
+    public List<Reservation> Reservations { get; } = [];
 
     public int Occupancy(DateTimeOffset now)
     {
-        Reservations.RemoveAll(until => until <= now);
+        Reservations.RemoveAll(r => r.Until <= now);
         return NumPlayers + Reservations.Count;
     }
 
+    /// <summary>Reports come from the address the room's game server reaches this server from, and no other.</summary>
     public bool AcceptsReportFrom(IPAddress remote)
     {
         if (Placement is null)
             return false;
-        IPAddress expected = Placement.ReporterAddress;
         if (remote.IsIPv4MappedToIPv6)
             remote = remote.MapToIPv4();
-        return IPAddress.IsLoopback(expected) ? IPAddress.IsLoopback(remote) : expected.Equals(remote);
+        return Placement.ReporterAddress.Equals(remote);
     }
 }

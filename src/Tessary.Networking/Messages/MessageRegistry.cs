@@ -20,9 +20,11 @@ public sealed class MessageRegistry
         [DestroyMessage.MessageId] = typeof(DestroyMessage),
         [PingMessage.MessageId] = typeof(PingMessage),
         [PongMessage.MessageId] = typeof(PongMessage),
+        [CloseMessage.MessageId] = typeof(CloseMessage),
     };
 
     private readonly Dictionary<ushort, Type> types = new();
+    private string? protocolVersion;
 
     /// <summary>The ids of the layer's own messages (the dictionary initialiser above fails if two collide).</summary>
     public static IReadOnlyDictionary<ushort, Type> LayerMessageIds => LayerIds;
@@ -30,6 +32,12 @@ public sealed class MessageRegistry
     public static bool IsLayerMessage(ushort id) => LayerIds.ContainsKey(id);
 
     public IReadOnlyDictionary<ushort, Type> GameTypes => types;
+
+    /// <summary>
+    /// The fingerprint of everything this side can send or handle, the layer's messages included: the
+    /// protocol version a hello carries unless one is set by hand.
+    /// </summary>
+    public string ProtocolVersion => protocolVersion ??= ProtocolFingerprint.Of(LayerIds.Concat(types));
 
     /// <summary>Adds a game message type; throws when its id is the layer's or another type's.</summary>
     public void Register<T>()
@@ -53,6 +61,7 @@ public sealed class MessageRegistry
         }
 
         types.Add(id, typeof(T));
+        protocolVersion = null;
     }
 
     public bool IsKnown(ushort id) => types.ContainsKey(id) || LayerIds.ContainsKey(id);

@@ -150,7 +150,7 @@ public class PopupTests
         f.Driver.Frames(6);
         f.Driver.Click("YES").Click("NO");
         Assert.Equal(["listener:1"], order);
-        Assert.Equal(["Sounds/Click", "Sounds/StartGame"], f.Sounds.Played);
+        Assert.Equal(["Click", "StartGame"], f.Sounds.Played);
 
         var script = (Tessary.Engine.Input.ScriptedInput)f.World.InputSource!;
         script.MoveTo(0, 0);
@@ -170,5 +170,13 @@ public class PopupTests
         f.Driver.Click("PLAIN");
         Assert.Empty(f.Sounds.Played);
         Assert.NotNull(root);
+
+        // Without a sound manager a click is silent and its listeners still run.
+        f.World.Scenes.Active.Destroy(f.Sound.Owner);
+        f.Driver.Frames(1);
+        popup.button.customSfx = "";
+        f.Driver.Click("YES");
+        Assert.Equal(["listener:1", "listener:0"], order);
+        Assert.Empty(f.Sounds.Played);
     }
 }

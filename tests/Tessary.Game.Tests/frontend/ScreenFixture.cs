@@ -1,11 +1,15 @@
 using Tessary.Engine.Audio;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
+using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
 
 namespace Tessary.Tests.frontend;
 
-/// <summary>A stepped 540 x 960 world with a screen, its canvas and dim panel, the popup templates, recorded sounds and a driver.</summary>
+/// <summary>
+/// A stepped 540 x 960 world with a screen, its canvas and dim panel, the popup templates, a sound manager
+/// of short silent menu sounds (their starts recorded by name) and a driver.
+/// </summary>
 public sealed class ScreenFixture : IDisposable
 {
     private readonly World.WorldScope scope;
@@ -24,6 +28,7 @@ public sealed class ScreenFixture : IDisposable
         Screen = canvas.Owner.AddComponent<BaseScreen>();
         Screen.canvas = canvas;
         Screen.panelCanvasGroup = BaseScreen.CreateDimPanel(canvas);
+        Sound = World.Scenes.Active.Instantiate(new Template("SoundManager", MenuSounds)).GetComponent<SoundManager>()!;
         Driver = UiDriver.Headless(Host, World);
         Driver.Frames(1);
     }
@@ -40,11 +45,23 @@ public sealed class ScreenFixture : IDisposable
 
     public RecordingAudio Sounds { get; } = new();
 
+    public SoundManager Sound { get; }
+
     public float PanelAlpha => Screen.panelCanvasGroup!.Owner.GetComponent<UiImage>()!.Alpha;
 
     public double Now => World.Clock.Time;
 
     public void Dispose() => scope.Dispose();
+
+    private static SceneObject MenuSounds(Scene scene)
+    {
+        SceneObject root = scene.CreateEmpty("SoundManager");
+        SoundManager manager = root.AddComponent<SoundManager>();
+        manager.sfxSource = root.AddComponent<AudioSource>();
+        foreach (string name in new[] { "Click", "MenuClick", "StartGame" })
+            manager.sfxClips.Add(new SoundData { soundName = name, clip = new AudioClip(name, new PcmSound(1000, new short[100])) });
+        return root;
+    }
 
     public sealed class RecordingAudio : IAudioBackend
     {
@@ -58,6 +75,10 @@ public sealed class ScreenFixture : IDisposable
             return true;
         }
 
-        public IAudioVoice? Start(AudioClip clip, bool loop, float volume = 1) => null;
+        public IAudioVoice? Start(AudioClip clip, bool loop, float volume = 1)
+        {
+            Played.Add(clip.Name);
+            return null;
+        }
     }
 }

@@ -56,4 +56,31 @@ public class GameServerCommandLineTests
 
         Assert.DoesNotContain("s3cr3t", line.ToString());
     }
+
+    [Theory]
+    [InlineData("4fd1c0ffee\n", "4fd1c0ffee")]
+    [InlineData("4fd1c0ffee\r\nmore", "4fd1c0ffee")]
+    [InlineData("4fd1c0ffee", "4fd1c0ffee")]
+    [InlineData("", null)]
+    [InlineData("\n", null)]
+    [InlineData("has space\n", null)]
+    public void The_internal_id_comes_from_the_first_line_of_the_standard_input_when_the_command_line_says_dash(string input, string? expected)
+    {
+        Assert.True(GameServerCommandLine.TryParse(["7700", "room-1", "-"], out GameServerCommandLine? line, out _));
+
+        string? id = GameServerCommandLine.ReadInternalId(new StringReader(input), out string problem);
+
+        Assert.Null(line!.InternalId);
+        Assert.Equal(expected, id);
+        Assert.Equal(expected is null, problem.Contains("standard input", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_endless_line_on_the_standard_input_is_refused_after_a_bounded_read()
+    {
+        var endless = new StringReader(new string('a', 1_000_000));
+
+        Assert.Null(GameServerCommandLine.ReadInternalId(endless, out _));
+        Assert.True(endless.Peek() >= 0, "the whole input was read");
+    }
 }

@@ -20,7 +20,7 @@ public class GameServerMatchTests
 
         Assert.True(room.Host.RunUntil(() => room.Lifetime.HasQuit, MatchFrames), Diagnose(room));
 
-        Assert.Equal(["1", "2", "2,started", "1", "0"], room.Reports.Summary);
+        Assert.Equal(["0", "1", "2", "2,started", "1", "0"], room.Reports.Summary);
         Assert.All(bots, b => Assert.Equal(EndGameReason.GameOver, b.EndOfMatch?.endReason));
         Assert.Equal(bots[0].EndOfMatch!.Value.winnerPlayerIndex.Value, bots[1].EndOfMatch!.Value.winnerPlayerIndex.Value);
     }
@@ -56,12 +56,14 @@ public class GameServerMatchTests
         Server match = room.World.Scenes.Active.FindObjectOfType<Server>()!;
 
         NetworkClient visitor = room.Join("visitor");
-        room.RunUntilReports(1);
+        Assert.True(room.RunWithoutTimeUntil(() => visitor.IsConnected), Diagnose(room));
         visitor.Disconnect();
 
         Assert.True(room.RunWithoutTimeUntil(() => room.Lifetime.HasQuit), Diagnose(room));
         Assert.Empty(match.gameState.players);
-        Assert.Equal(["1", "0"], room.Reports.Summary);
+        // Only the report that the room listens: a visitor who never registered is never counted.
+        room.RunUntilReports(1);
+        Assert.Equal(["0"], room.Reports.Summary);
     }
 
     private static string Diagnose(Room room) =>

@@ -13,6 +13,7 @@ public class GameServerRoomTests
     {
         using var room = new Room();
         room.Start("7700", "room-1", "secret");
+        room.AwaitListeningReport();
 
         room.Host.RunFor(GameServer.EmptyServerCheckFrequency - 0.5);
         Assert.False(room.Lifetime.HasQuit);
@@ -20,7 +21,7 @@ public class GameServerRoomTests
         Assert.True(room.RunUntil(() => room.Lifetime.HasQuit));
         Assert.InRange(room.Time, GameServer.EmptyServerCheckFrequency, GameServer.EmptyServerCheckFrequency + Room.Step + 1e-9);
         Assert.False(room.Server.IsServer);
-        Assert.Empty(room.Reports.Forms);
+        Assert.Equal(["0"], room.Reports.Summary);
     }
 
     [Fact]
@@ -28,7 +29,7 @@ public class GameServerRoomTests
     {
         using var room = new Room();
         room.Start("7700", "room-1", "secret");
-        room.Join("alice");
+        room.JoinAndRegister("alice");
 
         room.Host.RunFor(3 * GameServer.EmptyServerCheckFrequency);
 
@@ -44,20 +45,22 @@ public class GameServerRoomTests
         room.Server.DepartureRoutine = id => departures.Add((id, room.Server.connectedPlayers.Count));
         room.Start("7700", "room-1", "secret");
 
-        NetworkClient alice = room.Join("alice");
         room.RunUntilReports(1);
-        NetworkClient bob = room.Join("bob");
+        NetworkClient alice = room.JoinAndRegister("alice");
         room.RunUntilReports(2);
-        ((IMatchHostContext)room.Server).ReportRoom(isStarted: true);
+        NetworkClient bob = room.JoinAndRegister("bob");
         room.RunUntilReports(3);
-        alice.Disconnect();
+        ((IMatchHostContext)room.Server).ReportRoom(isStarted: true);
         room.RunUntilReports(4);
+        alice.Disconnect();
+        room.RunUntilReports(5);
         Assert.False(room.Lifetime.HasQuit);
         bob.Disconnect();
         Assert.True(room.RunWithoutTimeUntil(() => room.Lifetime.HasQuit));
 
-        Assert.Equal(["1", "2", "2,started", "1", "0"], room.Reports.Summary);
-        Assert.Equal("id=room-1&internal_id=secret&num_players=1&is_started=False", room.Reports.Forms[0]);
+        // The first report says the room listens; then each registered player counts.
+        Assert.Equal(["0", "1", "2", "2,started", "1", "0"], room.Reports.Summary);
+        Assert.Equal("id=room-1&internal_id=secret&num_players=1&is_started=False", room.Reports.Forms[1]);
         Assert.All(room.Reports.Paths, p => Assert.Equal("/update_game_room", p));
         Assert.DoesNotContain(true, room.Reports.HadAuthorization);
         Assert.Equal([(1, 2), (2, 1)], departures);
@@ -74,7 +77,7 @@ public class GameServerRoomTests
         using var room = new Room();
         room.Start("7700", "room-1", "secret");
         room.Reports.Hold = true;
-        NetworkClient alice = room.Join("alice");
+        NetworkClient alice = room.JoinAndRegister("alice");
         room.RunUntilReports(1);
 
         alice.Disconnect();
@@ -93,7 +96,7 @@ public class GameServerRoomTests
         if (answerAfter is double answered)
         {
             Assert.InRange(waited, answered, answered + 0.5);
-            Assert.Equal(["1", "0"], room.Reports.Summary);
+            Assert.Equal(["0", "1", "0"], room.Reports.Summary);
         }
         else
         {
@@ -105,16 +108,17 @@ public class GameServerRoomTests
     public void A_failing_or_refused_report_is_logged_and_the_room_goes_on()
     {
         using var room = new Room();
-        room.Start("7700", "room-1", "secret");
         room.Reports.Failure = new HttpRequestException("Connection refused (127.0.0.1:5080)");
-        NetworkClient alice = room.Join("alice");
-        room.RunUntilReports(1);
+        room.Start("7700", "room-1", "secret");
+        NetworkClient alice = room.JoinAndRegister("alice");
+        room.RunUntilReports(2);
+        Assert.True(room.RunWithoutTimeUntil(() => ReportWarnings(room) >= 2));
         room.Reports.Failure = null;
         room.Reports.Status = HttpStatusCode.Forbidden;
-        NetworkClient bob = room.Join("bob");
-        room.RunUntilReports(2);
+        NetworkClient bob = room.JoinAndRegister("bob");
+        room.RunUntilReports(3);
 
-        Assert.True(room.RunWithoutTimeUntil(() => room.Logs.AtLeast(LogLevel.Warning).Count(e => e.Message.Contains("report", StringComparison.Ordinal)) >= 2));
+        Assert.True(room.RunWithoutTimeUntil(() => ReportWarnings(room) >= 3));
         Assert.Equal(2, room.Server.connectedPlayers.Count);
         alice.Disconnect();
         bob.Disconnect();
@@ -127,13 +131,16 @@ public class GameServerRoomTests
         using var room = new Room();
         room.Server.DepartureRoutine = _ => throw new InvalidOperationException("no such player");
         room.Start("7700", "room-1", "secret");
-        NetworkClient alice = room.Join("alice");
-        room.RunUntilReports(1);
+        NetworkClient alice = room.JoinAndRegister("alice");
+        room.RunUntilReports(2);
 
         alice.Disconnect();
 
         Assert.True(room.RunWithoutTimeUntil(() => room.Lifetime.HasQuit));
-        Assert.Equal(["1", "0"], room.Reports.Summary);
+        Assert.Equal(["0", "1", "0"], room.Reports.Summary);
         Assert.Contains(room.Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("departure", StringComparison.Ordinal));
     }
+
+    private static int ReportWarnings(Room room) =>
+        room.Logs.AtLeast(LogLevel.Warning).Count(e => e.Message.Contains("report", StringComparison.Ordinal));
 }

@@ -1,5 +1,7 @@
 using Tessary;
 using Tessary.Engine.Diagnostics;
+using Tessary.Networking;
+using Tessary.Networking.Authentication;
 using Tessary.Networking.Transports.InProcess;
 
 namespace Strelm.Tests;
@@ -64,14 +66,31 @@ public class GameServerStartTests
     }
 
     [Fact]
+    public void With_a_dash_for_the_internal_id_the_room_reads_it_from_its_input_and_checks_tickets_with_it()
+    {
+        using var room = new Room();
+        room.Server.InternalIdInput = new StringReader("4fd1c0ffee\n");
+
+        Assert.Equal(GameServerStart.Listening, room.Start("7700", "room-1", "-"));
+        NetworkClient alice = room.Join("alice", JoinTicket.Issue(JoinTicket.DeriveKey("4fd1c0ffee"), "room-1", 1, DateTimeOffset.UtcNow.AddMinutes(1)));
+
+        Assert.Equal("4fd1c0ffee", room.Server.internalId);
+        Assert.True(room.RunWithoutTimeUntil(() => alice.IsConnected));
+        room.RunUntilReports(1);
+        Assert.Contains("internal_id=4fd1c0ffee&", room.Reports.Forms[0]);
+    }
+
+    [Fact]
     public void Without_a_master_server_address_the_room_still_serves_and_reports_nothing()
     {
         using var room = new Room(new ClientConfig());
 
         Assert.Equal(GameServerStart.Listening, room.Start("7700", "room-1", "secret"));
-        room.Join("alice");
+        // Nobody hands out tickets for such a room (started by hand): it admits everyone.
+        room.Join("alice", withTicket: false);
 
         Assert.True(room.RunUntil(() => room.Server.connectedPlayers.Count == 1));
+        Assert.False(room.Server.RequiresJoinTickets);
         Assert.Empty(room.Reports.Forms);
         Assert.Contains(room.Logs.AtLeast(LogLevel.Warning), e => e.Message.Contains("not configured", StringComparison.Ordinal));
     }

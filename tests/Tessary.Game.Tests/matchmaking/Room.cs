@@ -3,6 +3,7 @@ using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
 using Tessary.Networking;
+using Tessary.Networking.Authentication;
 using Tessary.Networking.Transports.InProcess;
 
 namespace Strelm.Tests;
@@ -20,6 +21,7 @@ public sealed class Room : IDisposable
 
     private readonly InProcessHub hub = new();
     private readonly List<GameNetworkManager> bots = [];
+    private long nextAccount;
 
     public InProcessHub Hub => hub;
 
@@ -60,15 +62,39 @@ public sealed class Room : IDisposable
 
     public GameServerStart Start(params string[] arguments) => Server.Start(arguments);
 
-    /// <summary>A player whose client connects to the room now.</summary>
-    public NetworkClient Join(string name)
+    /// <summary>A player whose client connects to the room now, with a fresh join ticket unless <paramref name="credential"/> is given.</summary>
+    public NetworkClient Join(string name, string? credential = null, bool withTicket = true)
     {
         World world = Host.CreateWorld(name);
         world.LogSink = Logs;
-        var client = new NetworkClient(world, new InProcessTransport(hub) { Port = Server.Port }) { AutoAddPlayer = false };
+        var client = new NetworkClient(world, new InProcessTransport(hub) { Port = Server.Port })
+        {
+            AutoAddPlayer = false,
+            Credential = credential ?? (withTicket ? Ticket() : null),
+            ProtocolVersion = Server.Server?.ProtocolVersion ?? "",
+        };
         client.Connect("local");
         return client;
     }
+
+    /// <summary>A player that joins and whose connection the room counts as having registered a player.</summary>
+    public NetworkClient JoinAndRegister(string name)
+    {
+        int before = Server.connectedPlayers.Count;
+        NetworkClient client = Join(name);
+        Assert.True(RunWithoutTimeUntil(() => client.IsConnected && Server.connectedPlayers.Count > before), $"{name} was not admitted");
+        int registered = Server.RegisteredPlayerCount;
+        int connectionId = Server.connectedPlayers[^1].ConnectionId;
+        // As the match server does: from the room's frame, so the report's answer comes back to its loop.
+        World.Post(() => ((IMatchHostContext)Server).PlayerRegistered(connectionId));
+        Assert.True(RunWithoutTimeUntil(() => Server.RegisteredPlayerCount > registered));
+        return client;
+    }
+
+    /// <summary>A join ticket for this room as the master server makes them, good for <paramref name="validFor"/> seconds of wall time.</summary>
+    public string Ticket(long account = 0, double validFor = 60) =>
+        JoinTicket.Issue(JoinTicket.DeriveKey(Server.internalId), Server.id, account == 0 ? ++nextAccount : account,
+            DateTimeOffset.UtcNow.AddSeconds(validFor));
 
     /// <summary>A headless bot that connects now, registers with the default deck and plays.</summary>
     /// <param name="leaveDelay">Seconds after the end before it leaves; none to stay.</param>
@@ -81,7 +107,7 @@ public sealed class Room : IDisposable
         GameManager rules = world.Singleton<GameManager>();
         rules.LoadDefaultDeck();
         rules.Initialize();
-        var manager = new GameNetworkManager(world) { Port = Server.Port, IsSinglePlayer = true };
+        var manager = new GameNetworkManager(world) { Port = Server.Port, IsSinglePlayer = true, Credential = Ticket() };
         MatchNetworkSetup.Configure<BotPlayer>(manager);
         manager.TransportFactory = () => new InProcessTransport(hub);
         manager.StartClient();
@@ -111,6 +137,13 @@ public sealed class Room : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>Lets the report a room sends when it starts listening come back, so timings that follow are exact.</summary>
+    public void AwaitListeningReport()
+    {
+        RunUntilReports(1);
+        Assert.True(RunWithoutTimeUntil(() => !Server.IsReporting), "The room's first report was not answered");
     }
 
     public void RunUntilReports(int count) =>

@@ -39,7 +39,12 @@ public class HostileMatchTests
         malloryWorld.LogSink = new MemoryLogSink();
         ITransport malloryTransport = transport == MatchTransport.Tcp ? new TcpTransport() : new KcpTransport();
         malloryTransport.Port = port;
-        var mallory = new NetworkClient(malloryWorld, malloryTransport) { AutoAddPlayer = false };
+        // Mallory speaks the match's protocol, so its hello is accepted and the flood reaches the match server.
+        var mallory = new NetworkClient(malloryWorld, malloryTransport)
+        {
+            AutoAddPlayer = false,
+            ProtocolVersion = match.ServerWorld.Find<NetworkServer>()!.ProtocolVersion,
+        };
         using (malloryWorld.Enter())
             mallory.Connect("127.0.0.1");
 

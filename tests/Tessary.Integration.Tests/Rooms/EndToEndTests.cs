@@ -32,13 +32,13 @@ public class EndToEndTests
 
         CreateGameRoomResponse created = creator.Await(host, c => c.CreateGameRoomAsync("New game", 8, GameType.Basic), Answer);
         Assert.True(created.IsOk, created.Error.detail);
-        creator.JoinRoom(created.Success.ip_address, created.Success.port);
+        creator.JoinRoom(created.Success.ip_address, created.Success.port, created.Success.ticket);
         FindGameRoomsResponse found = joiner.Await(host, c => c.FindGameRoomsAsync(), Answer);
         GameRoom room = Assert.Single(found.Success.game_rooms, r => r.num_players < r.max_players);
         JoinGameRoomResponse joined = joiner.Await(host, c => c.JoinGameRoomAsync(room.id), Answer);
         Assert.True(joined.IsOk, joined.Error.detail);
         Assert.Equal(created.Success.port, joined.Success.port);
-        joiner.JoinRoom(joined.Success.ip_address, joined.Success.port);
+        joiner.JoinRoom(joined.Success.ip_address, joined.Success.port, joined.Success.ticket);
 
         RealTimeBot[] bots = [creator, joiner];
         Assert.True(RealTime.RunUntil(host, () => bots.All(b => b.HasLeft), Match, bots), Diagnose(master, logs));

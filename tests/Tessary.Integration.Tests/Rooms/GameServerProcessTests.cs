@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
+using Tessary.Networking.Authentication;
 
 namespace Tessary.Integration.Tests.Rooms;
 
@@ -78,15 +79,15 @@ public class GameServerProcessTests
         var logs = new MemoryLogSink();
         RealTimeBot[] bots = [new(host, "bot-a", "tcp", 1, logs), new(host, "bot-b", "tcp", 2, logs)];
 
-        foreach (RealTimeBot bot in bots)
-            bot.JoinRoom("127.0.0.1", port);
+        foreach ((RealTimeBot bot, long account) in bots.Zip([1L, 2L]))
+            bot.JoinRoom("127.0.0.1", port, Ticket("room-1", "s3cret-id", account));
         Assert.True(RealTime.RunUntil(host, () => reports.Summary.Contains("2,started"), Cap, bots), Diagnose(process, reports, logs));
         bots[0].Leave();
         Assert.True(RealTime.RunUntil(host, () => bots[1].HasLeft, Cap, bots), Diagnose(process, reports, logs));
 
         Assert.Equal(0, process.WaitForExit(Cap));
         Assert.Equal(EndGameReason.OpponentLeft, bots[1].Player!.EndOfMatch?.endReason);
-        Assert.Equal(["1", "2", "2,started", "1", "0"], reports.Summary);
+        Assert.Equal(["0", "1", "2", "2,started", "1", "0"], reports.Summary);
         Assert.DoesNotContain(process.Lines, l => l.Contains("s3cret-id", StringComparison.Ordinal));
     }
 
@@ -108,8 +109,12 @@ public class GameServerProcessTests
         Assert.Equal(0, exitCode);
         Assert.InRange(sinceListening.Elapsed.TotalSeconds, 28, 45);
         Assert.Contains(process.Lines, l => l.Contains("nobody is connected", StringComparison.Ordinal));
-        Assert.Empty(reports.Forms);
+        Assert.Equal(["0"], reports.Summary);
     }
+
+    /// <summary>A join ticket as the master server makes them for the room with that internal id.</summary>
+    internal static string Ticket(string roomId, string internalId, long account) =>
+        JoinTicket.Issue(JoinTicket.DeriveKey(internalId), roomId, account, DateTimeOffset.UtcNow.AddMinutes(1));
 
     internal static string Diagnose(ChildProcess process, ReportCatcher reports, MemoryLogSink logs) =>
         $"Reports: {string.Join(" | ", reports.Summary)}\nGame server:\n{process.Output}\nBots:\n{string.Join("\n", logs.Entries.TakeLast(30))}";

@@ -6,17 +6,12 @@ using Tessary.Engine.Scene;
 namespace Tessary.Integration.Tests.Rooms;
 
 /// <summary>
-/// A headless bot client in a world of its own: the lobby's way in (the master-server client, the
-/// transport adapter's port, a connect retried every second until the room answers), then the bot plays
-/// and leaves a little after the end.
+/// A headless bot client in a world of its own: the lobby's way in (the master-server client, then the
+/// room connector with the answer's join ticket), then the bot plays and leaves a little after the end.
 /// </summary>
 public sealed class RealTimeBot
 {
-    public const double RetrySeconds = 1;
-
-    private readonly TransportAdapter adapter;
-    private double nextAttemptAt;
-    private bool wantsRoom;
+    private readonly RoomConnector connector;
 
     public RealTimeBot(HeadlessHost host, string name, string transport, int seed, MemoryLogSink logs, ClientConfig? master = null)
     {
@@ -29,10 +24,11 @@ public sealed class RealTimeBot
         rules.Initialize();
         SceneObject holder = World.Scenes.Active.CreateEmpty("NetworkManager");
         World.Scenes.Active.DontDestroyOnLoad(holder);
-        adapter = transport == "kcp" ? holder.AddComponent<KcpTransportAdapter>() : holder.AddComponent<TcpTransportAdapter>();
+        TransportAdapter adapter = transport == "kcp" ? holder.AddComponent<KcpTransportAdapter>() : holder.AddComponent<TcpTransportAdapter>();
         Manager = new GameNetworkManager(World) { IsSinglePlayer = true };
         MatchNetworkSetup.Configure<BotPlayer>(Manager);
         adapter.Attach(Manager);
+        connector = holder.AddComponent<RoomConnector>();
         if (master is not null)
             Master = new Client(master, new InMemorySecureStore());
     }
@@ -48,26 +44,17 @@ public sealed class RealTimeBot
 
     public bool HasLeft => Player is not null && !Manager.IsClient;
 
-    /// <summary>Connects to the room's game server, retrying every second until it answers.</summary>
-    public void JoinRoom(string address, int port)
+    public RoomConnector Connector => connector;
+
+    /// <summary>Connects to the room's game server with the join ticket of the master server's answer (none: a room that admits everyone).</summary>
+    public void JoinRoom(string address, int port, string? ticket = null)
     {
         using World.WorldScope scope = World.Enter();
-        Manager.NetworkAddress = address;
-        adapter.SetPort(port);
-        wantsRoom = true;
-        nextAttemptAt = World.Clock.Time;
+        connector.Connect(address, port, ticket);
     }
 
-    /// <summary>Run between frames: retries a refused connect and notes the player once spawned.</summary>
-    public void Tend()
-    {
-        Player ??= Manager.Client?.LocalPlayer as BotPlayer;
-        if (!wantsRoom || Player is not null || Manager.IsClient || World.Clock.Time < nextAttemptAt)
-            return;
-        using World.WorldScope scope = World.Enter();
-        nextAttemptAt = World.Clock.Time + RetrySeconds;
-        Manager.StartClient();
-    }
+    /// <summary>Run between frames: notes the player once spawned.</summary>
+    public void Tend() => Player ??= Manager.Client?.LocalPlayer as BotPlayer;
 
     /// <summary>Leaves the room now.</summary>
     public void Leave()

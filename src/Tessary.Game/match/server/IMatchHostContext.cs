@@ -11,4 +11,9 @@ public interface IMatchHostContext
 
     /// <summary>Tells the room directory how many players are connected and whether the match started.</summary>
     void ReportRoom(bool isStarted);
+
+    /// <summary>The connection registered a player with the match (before the match may start on it).</summary>
+    void PlayerRegistered(int connectionId)
+    {
+    }
 }

@@ -25,7 +25,7 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
         GameProperties rules = server.Config.properties;
         if (server.IsStarted || server.gameFinished)
         {
-            Log.Warn($"Registration from connection {connection.ConnectionId} refused: the match has already started.");
+            Refuse(connection, "This match has already started.");
             return;
         }
 
@@ -37,12 +37,13 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
 
         if (gameState.players.Count >= rules.maxPlayerCount)
         {
-            Log.Warn($"Registration from connection {connection.ConnectionId} refused: the match is full ({rules.maxPlayerCount} players).");
+            Refuse(connection, $"This match is full ({rules.maxPlayerCount} players).");
             return;
         }
 
         PlayerInfo player = CreatePlayer(connection, message);
         gameState.players.Add(player);
+        server.Host.PlayerRegistered(connection.ConnectionId);
         Log.Info($"Player {player.id} ({LogText.Quote(player.nickname)}) registered from connection {connection.ConnectionId}.");
         foreach (PlayerInfo joined in gameState.players.ToList())
         {
@@ -58,6 +59,15 @@ public class PlayerRegistrationHandler(Server server) : ServerHandler(server)
 
         if (gameState.players.Count == rules.maxPlayerCount)
             server.StartGame();
+    }
+
+    /// <summary>A player who cannot take part would wait unseen: the connection is closed with the reason, for the client to show.</summary>
+    private static void Refuse(NetConnection connection, string reason)
+    {
+        Log.Warn($"Registration from connection {connection.ConnectionId} refused: {reason}");
+        if (connection.IsLocal)
+            return;
+        connection.Close(reason);
     }
 
     private PlayerInfo CreatePlayer(NetConnection connection, RegisterPlayerMessage message)
