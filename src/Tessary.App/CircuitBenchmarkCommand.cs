@@ -15,7 +15,7 @@ namespace Tessary.App;
 /// </summary>
 internal static class CircuitBenchmarkCommand
 {
-    private const int Rounds = 6;
+    private const int Pairs = 8;
 
     public static int Run(string secondsText)
     {
@@ -39,20 +39,24 @@ internal static class CircuitBenchmarkCommand
 
             // Long enough for the lines to fill the screen.
             Measure(host, 5);
+            // Pairs of rounds side by side, so a change in the machine's load touches both of a pair alike.
             var with = new List<double>();
             var without = new List<double>();
-            for (int round = 0; round < Rounds; round++)
+            var ratios = new List<double>();
+            for (int pair = 0; pair < Pairs; pair++)
             {
-                bool shown = round % 2 == 0;
-                backdrops.ForEach(b => b.SetActive(shown));
-                Measure(host, 0.3);
-                (shown ? with : without).Add(Measure(host, seconds));
+                backdrops.ForEach(b => b.SetActive(true));
+                Measure(host, 0.2);
+                with.Add(Measure(host, seconds));
+                backdrops.ForEach(b => b.SetActive(false));
+                Measure(host, 0.2);
+                without.Add(Measure(host, seconds));
+                ratios.Add(with[^1] / without[^1]);
             }
 
             backdrops.ForEach(b => b.SetActive(true));
-            double a = Median(with), b = Median(without);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Circuit showcase, 540x1080, frame cap and vsync off, {Rounds / 2} rounds of {seconds} s each way:"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  with the backdrop {a:0} frames/s, without {b:0} frames/s: {100 * a / b:0.0} % (goal: at least 90 %)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Circuit showcase, 540x1080, frame cap and vsync off, {Pairs} pairs of rounds of {seconds} s:"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  with the backdrop {Median(with):0} frames/s, without {Median(without):0} frames/s: median ratio {100 * Median(ratios):0.0} % (goal: at least 90 %)"));
         }
 
         return 0;
