@@ -1,12 +1,13 @@
 using System.Globalization;
 using Tessary.Engine.Rendering;
 using Tessary.Engine.Scene;
+using Tessary.Engine.Timing;
 using Tessary.Engine.UI;
 
 namespace Tessary;
 
 /// <summary>
-/// The frame-rate label: the frame time smoothed (10 % of the way toward each new frame's time) shown as
+/// The frame-rate label: the unscaled frame time smoothed (10 % of the way toward each new frame's time) shown as
 /// "N FPS", white, from the top left at (70, 70), as wide as the screen and 2 % of its height high, which is
 /// also its font size.
 /// </summary>
@@ -25,6 +26,10 @@ public sealed class FPSCounter : Component
     public static string Format(float smoothedFrameTime) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0.} FPS", smoothedFrameTime > 0 ? 1f / smoothedFrameTime : 0f);
 
+    // The wall time of the frame: a world whose game time runs faster or slower still shows its real frame rate.
+    private float UnscaledFrameTime() =>
+        World.Clock is RealClock { Speed: > 0 } real ? (float)(real.DeltaTime / real.Speed) : World.Clock.DeltaTime;
+
     protected override void OnStarted()
     {
         if (label is not null)
@@ -35,7 +40,7 @@ public sealed class FPSCounter : Component
 
     protected override void Update()
     {
-        deltaTime = Smooth(deltaTime, World.Clock.DeltaTime);
+        deltaTime = Smooth(deltaTime, UnscaledFrameTime());
         Text = Format(deltaTime);
         if (label is null || label.IsDestroyed)
             return;
