@@ -13,6 +13,7 @@ public sealed class ShowcaseTests
     [InlineData("controls")]
     [InlineData("widgets")]
     [InlineData("circuit")]
+    [InlineData("cards")]
     [InlineData("popup-one-button")]
     [InlineData("popup-two-buttons")]
     [InlineData("popup-game-mode")]
