@@ -13,6 +13,8 @@ internal static class ClientRole
             return ArtGalleryCommand.Run(args[1]);
         if (args.Count == 2 && args[0] == "--sound-files")
             return SoundFilesCommand.Run(args[1]);
+        if (args.Count == 2 && args[0] == "--circuit-benchmark")
+            return CircuitBenchmarkCommand.Run(args[1]);
 
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
@@ -49,6 +51,7 @@ internal static class ClientRole
             using (world.Enter())
                 world.Scenes.Load(WindowTestScene.Name);
             GamePresentation.CreateRegistries(world);
+            DeveloperTools.Install(world);
 
             host.Run();
 
