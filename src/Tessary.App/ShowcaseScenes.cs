@@ -24,13 +24,14 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys).Concat(ShowcaseAccounts.Windows.Keys);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
         "controls" => scene => Apply(ShowcaseControls.Build(scene), fixture),
         "widgets" => scene => Apply(ShowcaseWidgets.Build(scene), fixture),
         _ when Popups.TryGetValue(name, out string? template) => scene => Apply(Popup(scene, template), fixture),
+        _ when ShowcaseAccounts.Windows.ContainsKey(name) => scene => ShowcaseAccounts.Build(scene, name),
         _ => null,
     };
 
