@@ -1,3 +1,5 @@
+using Tessary.ServerSecurity.Tickets;
+
 namespace Tessary.MasterServer;
 
 /// <summary>
@@ -34,6 +36,12 @@ public sealed class MasterServerOptions
 
     public TimeSpan AccountAttemptWindow { get; set; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>
+    /// The key (Base64, at least 32 bytes) that checks the account server's sign-in tickets, the same as its
+    /// own setting. Unset: tickets are refused like wrong passwords.
+    /// </summary>
+    public string? TicketSigningKey { get; set; }
+
     public RoomOptions Rooms { get; set; } = new();
 
     public IEnumerable<string> Problems()
@@ -48,6 +56,8 @@ public sealed class MasterServerOptions
             yield return "MasterServer:MinPasswordLength must be in 1..128";
         if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString))
             yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set";
+        if (!string.IsNullOrWhiteSpace(TicketSigningKey) && SignInTicket.KeyProblem(TicketSigningKey, "MasterServer:TicketSigningKey") is { } ticketKey)
+            yield return ticketKey;
         foreach (string problem in Rooms.Problems())
             yield return problem;
     }

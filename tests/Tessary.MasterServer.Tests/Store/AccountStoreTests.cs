@@ -1,4 +1,5 @@
 using Tessary.MasterServer.Accounts;
+using Tessary.ServerSecurity.Passwords;
 using Tessary.MasterServer.Store;
 using Tessary.MasterServer.Tests.Support;
 
