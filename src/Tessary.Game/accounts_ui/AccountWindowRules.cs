@@ -21,8 +21,13 @@ public sealed record AccountWindowRules
     /// <summary>Words a nick or login name must not contain (lower case, matched as substrings).</summary>
     public IReadOnlyList<string> FilteredWords { get; init; } = [];
 
+    /// <summary>The account settings' own name filter, used instead of <see cref="FilteredWords"/> when set.</summary>
+    public Func<string, bool>? Filter { get; init; }
+
     public bool FilterName(string name)
     {
+        if (Filter is not null)
+            return Filter(name);
         string lower = name.ToLowerInvariant();
         return FilteredWords.Any(word => lower.Contains(word, StringComparison.Ordinal));
     }

@@ -45,6 +45,7 @@ public static partial class LoginScene
         form.ConfirmPasswordInput = AccountControls.Field(column, "Reset Confirm Password", "Repeat the new password", InputContent.Password);
         Button set = AccountControls.Primary(column, "Set Password", "SET PASSWORD", () => form.ChangePassword());
         AccountControls.OnSubmit(window.Window!, set);
+        AccountControls.Link(column, "Reset Sign In", "Back to sign in", () => parts.UI.OpenWindow("sign-in"));
     }
 
     private static void NickWindow(Parts parts, vk_VarnelUIBase.MenuWindow window)

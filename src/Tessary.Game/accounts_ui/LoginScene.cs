@@ -66,6 +66,14 @@ public static partial class LoginScene
         return ui;
     }
 
+    /// <summary>The game's login scene: the windows over the account client library and its sign-in controller, which starts the scene.</summary>
+    public static vk_VarnelUI BuildWithAccounts(Scene scene)
+    {
+        vk_VarnelUI ui = Build(scene, new LoginZentAccounts(), begin: false);
+        scene.CreateEmpty("Login").AddComponent<vk_LoginZent>();
+        return ui;
+    }
+
     /// <summary>The scene named "Home" that the login scene continues to, a placeholder until the home screen exists.</summary>
     public static void BuildHome(Scene scene, IAccountActions actions)
     {

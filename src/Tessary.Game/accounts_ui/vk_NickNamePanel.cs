@@ -3,7 +3,7 @@ using Tessary.Engine.UI;
 namespace Trevid.Varnel;
 
 /// <summary>The nick entry ("nick-input", window 8): checks a typed nick and hands an accepted one to its callback.</summary>
-public sealed class vk_NickNamePanel : AccountWindow
+public sealed class vk_NickNamePanel : AccountWindow, INickNamePanel
 {
     public TextInput? nickInput;
     public UiText? descriptionText;

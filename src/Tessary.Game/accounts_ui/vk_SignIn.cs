@@ -6,7 +6,7 @@ namespace Trevid.Varnel;
 /// The sign-in form (window 0). With the remember toggle on the user name is kept for the next start (or
 /// the whole sign-in, as the account settings say); turning the toggle off forgets a kept name.
 /// </summary>
-public sealed class vk_SignIn : AccountWindow
+public sealed class vk_SignIn : AccountWindow, ISignInForm
 {
     public TextInput? UserNameInput;
     public TextInput? PasswordInput;
@@ -74,6 +74,8 @@ public sealed class vk_SignIn : AccountWindow
     }
 
     public void OnLogin(AccountSummary info) => succedWindow?.ShowUserInfo(info);
+
+    public void OnLogin(LoginUserInfo info) => OnLogin(LoginZentAccounts.Summary(info));
 
     protected override void OnDisable() => PasswordInput?.SetTextSilently("");
 }

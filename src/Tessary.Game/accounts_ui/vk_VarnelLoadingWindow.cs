@@ -11,7 +11,7 @@ namespace Trevid.Varnel;
 /// The loading overlay with its line of text. Showing it cancels a hide still playing, so an overlay shown
 /// again during its hide stays shown.
 /// </summary>
-public sealed class vk_VarnelLoadingWindow : Component
+public sealed class vk_VarnelLoadingWindow : Component, IAccountLoadingWindow
 {
     public bool animatedHide = true;
     public SceneObject? content;

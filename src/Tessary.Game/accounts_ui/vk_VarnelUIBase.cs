@@ -8,7 +8,7 @@ namespace Trevid.Varnel;
 /// The account UI of the login scene: the window switcher the sign-in controller drives through its ten
 /// operations. One lives in the current world's scene; <see cref="Instance"/> finds it there.
 /// </summary>
-public abstract partial class vk_VarnelUIBase : Component
+public abstract partial class vk_VarnelUIBase : Component, IAccountUI
 {
     public enum MessageType
     {
@@ -62,4 +62,8 @@ public abstract partial class vk_VarnelUIBase : Component
     }
 
     public abstract SceneObject? GetWindowObject(string windowName);
+
+    // The account library's message windows; a server that can't be reached shows the no-connection window with its retry.
+    void IAccountUI.SetActiveMessageWindow(IAccountUI.MessageType type, bool active) =>
+        SetActiveMessageWindow(type == IAccountUI.MessageType.OutdateVersion ? MessageType.OutdateVersion : MessageType.NoInternet, active);
 }
