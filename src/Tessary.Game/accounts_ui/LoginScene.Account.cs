@@ -139,8 +139,11 @@ public static partial class LoginScene
         row.ScoreText.Bold = true;
         row.KillsText = cells[3];
         row.DeathsText = cells[4];
-        UiText role = UiBuilder.Label(back.Rect, "Role", "", 24, UiTheme.AccentWarm, TextAnchor.MiddleRight);
-        role.Rect.Stretch(0, 0, 470, 0);
+        UiText role = UiBuilder.Label(back.Rect, "Role", "", 22, UiTheme.AccentWarm, TextAnchor.MiddleLeft);
+        role.Rect.AnchorMin = new Vector2(0.11f, 0);
+        role.Rect.AnchorMax = new Vector2(0.58f, 0.42f);
+        role.Rect.SizeDelta = new Vector2(-16, 0);
+        role.Bold = true;
         row.RoleText = role;
         return row;
     }

@@ -33,9 +33,13 @@ public static partial class LoginScene
         title.Rect.Stretch(160, 40, 160, 120);
         header.title = title;
 
-        Button back = UiBuilder.Button(content, "Back", "‹", UiTheme.SurfaceRaised, new Vector2(110, 110));
+        Button back = UiBuilder.Button(content, "Back", "", UiTheme.SurfaceRaised, new Vector2(110, 110));
         back.Rect.Place(new Vector2(0, 1), new Vector2(48, -150), new Vector2(110, 110), new Vector2(0, 0.5f));
-        back.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.FontSize = 72;
+        UiChevron arrow = UiBuilder.Element(back.Rect, "Arrow").Owner.AddComponent<UiChevron>();
+        arrow.Direction = new Vector2(-1, 0);
+        arrow.Thickness = 7;
+        arrow.Color = UiTheme.Text;
+        arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-4, 0), new Vector2(26, 46));
         back.Owner.SetActive(false);
         header.backButton = back;
         return header;

@@ -7,7 +7,7 @@ public static partial class LoginScene
     private static void PasswordChangedWindow(Parts parts, vk_VarnelUIBase.MenuWindow window)
     {
         UiRect column = parts.Plain(window);
-        Badge(column, "✓", UiTheme.Positive);
+        Badge(column, "OK", UiTheme.Positive);
         AccountControls.Paragraph(column, "Password Changed Text", "Your password is changed. Sign in again with the new one.", 150);
         AccountControls.Primary(column, "Changed Sign In", "SIGN IN", () => parts.UI.OpenWindow("sign-in"));
     }

@@ -50,7 +50,7 @@ public static partial class LoginScene
     private static void RegisteredWindow(Parts parts, vk_VarnelUIBase.MenuWindow window)
     {
         vk_SucceedRegisterWindow done = parts.Window<vk_SucceedRegisterWindow>(window, out UiRect column);
-        Badge(column, "✓", UiTheme.Positive);
+        Badge(column, "OK", UiTheme.Positive);
         done.indicationText = AccountControls.Paragraph(column, "Registered Text", "", 200);
         AccountControls.Primary(column, "Go Sign In", "SIGN IN", () => parts.UI.OpenWindow("sign-in"));
     }
@@ -75,10 +75,14 @@ public static partial class LoginScene
         UiRect row = UiBuilder.Element(column, "Badge", new Vector2(0, 150));
         UiImage disc = UiBuilder.Panel(row, "Disc", color.WithAlpha(0.18f), 70, new Vector2(140, 140));
         disc.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140));
-        disc.OutlineColor = color;
-        disc.OutlineWidth = 4;
         disc.RaycastTarget = false;
-        UiText text = UiBuilder.Label(disc.Rect, "Mark", mark, 70, color);
+        UiImage ring = UiBuilder.Panel(disc.Rect, "Ring", color.WithAlpha(0.35f), 64);
+        ring.Rect.Stretch(6, 6, 6, 6);
+        ring.RaycastTarget = false;
+        UiImage core = UiBuilder.Panel(disc.Rect, "Core", Tessary.Engine.UI.UiTheme.Surface, 56);
+        core.Rect.Stretch(14, 14, 14, 14);
+        core.RaycastTarget = false;
+        UiText text = UiBuilder.Label(disc.Rect, "Mark", mark, mark.Length > 1 ? 44 : 64, color);
         text.Bold = true;
     }
 }

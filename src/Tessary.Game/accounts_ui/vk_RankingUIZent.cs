@@ -32,6 +32,9 @@ public sealed class vk_RankingUIZent : Component
             return;
         bool shown = info.RoleName.Length > 0;
         RoleText.Owner.SetActive(shown);
+        // With a tag the nick moves up and the tag sits under it, so a long nick never runs into it.
+        if (NickText is not null)
+            NickText.Rect.AnchoredPosition = new System.Numerics.Vector2(NickText.Rect.AnchoredPosition.X, shown ? 13 : 0);
         RoleText.Text = shown ? "(" + info.RoleName + ")" : "";
         RoleText.Color = info.RoleColor ?? UiTheme.AccentWarm;
     }
