@@ -119,7 +119,10 @@ public class DataTests
         Answer login = await server.LoginAsync("' OR '1'='1", "' OR '1'='1", TestAccountServer.NewSid());
         Answer ban = await server.PostAsync(URLType.BanList, TestAccountServer.Plain(("typ", "4"), ("name", "alice' OR 1=1 --"), ("ip", "' OR ''='"), ("deviceId", "x' OR 1=1 --")));
 
-        Assert.Equal((400, 401, "200 "), (register.Status, login.Status, ban.ToString()));
+        Answer forgedLog = await server.LoginAsync("x\ninfo: Account 1 (admin) signed in", "pw", TestAccountServer.NewSid());
+
+        Assert.Equal((400, 401, "200 ", 401), (register.Status, login.Status, ban.ToString(), forgedLog.Status));
+        Assert.DoesNotContain(server.Log.Lines, l => l.Contains("(admin) signed in", StringComparison.Ordinal));
         Assert.Equal(before, await server.SnapshotAsync());
     }
 

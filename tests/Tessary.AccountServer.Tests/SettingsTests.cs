@@ -84,4 +84,22 @@ public class SettingsTests
 
         Assert.Equal((404, 404, 202), (anyone.Status, byModerator.Status, byAdmin.Status));
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_database_the_key_and_the_mails_are_readable_by_this_user_only()
+    {
+        await using TestAccountServer server = await TestAccountServer.StartAsync(settings: new Dictionary<string, string?>
+        {
+            ["AccountServer:Database:ConnectionString"] = null,
+            ["AccountServer:PeerToPeerEncryption"] = "true",
+            ["AccountServer:RequireEmailVerification"] = "true",
+        });
+
+        Assert.Equal("200 success", (await server.RegisterAsync("alice", "Nick1", "correct horse", "alice@example.com")).ToString());
+
+        string[] files = [Path.Combine(server.Folder, "accounts.db"), Path.Combine(server.Folder, "rsa-key.xml"), .. Directory.GetFiles(server.Outbox)];
+        Assert.Equal(3, files.Length);
+        Assert.All(files, f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+    }
 }

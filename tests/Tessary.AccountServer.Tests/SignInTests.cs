@@ -177,6 +177,8 @@ public class SignInTests
         Assert.StartsWith($"{server.Http.BaseAddress}verify?token=", link);
         Assert.Equal((200, 400), ((int)verified.StatusCode, (int)again.StatusCode));
         Assert.StartsWith("success", login.Body);
+        Assert.DoesNotContain("alice@example.com", login.Body, StringComparison.Ordinal);
+        Assert.DoesNotContain("pbkdf2", login.Body, StringComparison.Ordinal);
         Assert.DoesNotContain(server.Log.Lines, l => l.Contains(link.Split('=')[1], StringComparison.Ordinal));
     }
 

@@ -34,9 +34,11 @@ public sealed class LoginScript(
         if (name.Length > 64 || sid.Length > 64)
             throw ScriptRefusal.BadRequest();
 
+        // Only names that could exist reach the log as they are, so a hostile one cannot forge log lines.
+        string shown = VarnelText.IsUsername(name) ? name : "(not a valid name)";
         if (await lockout.IsLockedAsync(name, request.RemoteIp))
         {
-            log.LogWarning("Sign-in of {Name} from {Address} refused: locked out", name, request.RemoteIp);
+            log.LogWarning("Sign-in of {Name} from {Address} refused: locked out", shown, request.RemoteIp);
             return ScriptAnswer.Code(StatusCodes.Status401Unauthorized, InvalidCredentials);
         }
 
@@ -47,7 +49,7 @@ public sealed class LoginScript(
         if (!matches || account is null || (account.AuthType != 0) != provider)
         {
             await lockout.RecordFailureAsync(name, request.RemoteIp);
-            log.LogWarning("Sign-in of {Name} from {Address} refused: wrong name or password", name, request.RemoteIp);
+            log.LogWarning("Sign-in of {Name} from {Address} refused: wrong name or password", shown, request.RemoteIp);
             return ScriptAnswer.Code(StatusCodes.Status401Unauthorized, InvalidCredentials);
         }
 

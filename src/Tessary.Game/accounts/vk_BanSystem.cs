@@ -29,7 +29,7 @@ public sealed class vk_BanSystem : vk_LoginZentBase
         form.Add(DBCommands.TypField, DBCommands.BANLIST_EXIST_IP);
         form.Add("ip", address);
         form.Add("deviceId", DeviceField);
-        _webRequest.POST(GetURL(URLType.BanList), form, result =>
+        _webRequest.POST(GetURL(URLType.BanList), form, WhileAlive(result =>
         {
             if (result.isError)
             {
@@ -49,7 +49,7 @@ public sealed class vk_BanSystem : vk_LoginZentBase
             if (result.Text.Length > 0)
                 result.Print(AccountLog.Instance);
             callback();
-        });
+        }));
     }
 
     /// <summary>The account check of a fresh sign-in: false when the account is banned.</summary>
@@ -66,7 +66,7 @@ public sealed class vk_BanSystem : vk_LoginZentBase
         form.Add("name", account.LoginName);
         form.Add("ip", account.IP);
         form.Add("deviceId", DeviceField);
-        _webRequest.POST(GetURL(URLType.BanList), form, result =>
+        _webRequest.POST(GetURL(URLType.BanList), form, WhileAlive(result =>
         {
             if (result.isError)
             {
@@ -85,7 +85,7 @@ public sealed class vk_BanSystem : vk_LoginZentBase
             if (result.Text.Length > 0)
                 result.Print(AccountLog.Instance);
             callback(true);
-        });
+        }));
     }
 
     /// <summary>Shows the ban screen for a readable record; false (with a warning) for an answer that is none.</summary>

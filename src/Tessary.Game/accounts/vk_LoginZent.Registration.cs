@@ -21,7 +21,7 @@ public sealed partial class vk_LoginZent
         AddSecureField(form, "emailVerification", settings.RequiereVerification());
         AddSecureField(form, "uIP", currentIP);
         AddSecureField(form, "hash", vk_DataBaseUtils.CreateSecretHash(user + pass));
-        _webRequest.POST(GetURL(URLType.Register), form, result =>
+        _webRequest.POST(GetURL(URLType.Register), form, WhileAlive(result =>
         {
             if (result.isError)
             {
@@ -44,7 +44,7 @@ public sealed partial class vk_LoginZent
             }
 
             SetBusy(false);
-        });
+        }));
     }
 
     /// <summary>The account of a first provider sign-in; signs it in once made.</summary>
@@ -64,7 +64,7 @@ public sealed partial class vk_LoginZent
         AddSecureField(form, "uIP", currentIP);
         AddSecureField(form, "hash", vk_DataBaseUtils.CreateSecretHash(credentials.UserName + password));
         UI?.SetLoading(true);
-        _webRequest.POST(GetURL(URLType.Register), form, result =>
+        _webRequest.POST(GetURL(URLType.Register), form, WhileAlive(result =>
         {
             HideLoading();
             UI?.SetLoading(false);
@@ -90,7 +90,7 @@ public sealed partial class vk_LoginZent
                 ErrorType(result.Text);
                 result.Print(AccountLog.Instance);
             }
-        });
+        }));
     }
 
     public void ChangePassword(string pass, string newpass)
@@ -157,7 +157,7 @@ public sealed partial class vk_LoginZent
     /// <summary>The password flows read the raw body for "success" anywhere; anything else is an error code.</summary>
     private void PostAccount(WebForm form, string successText, int successWindow, Action? onSuccess)
     {
-        _webRequest.POST(GetURL(URLType.Account), form, result =>
+        _webRequest.POST(GetURL(URLType.Account), form, WhileAlive(result =>
         {
             if (result.isError)
             {
@@ -176,6 +176,6 @@ public sealed partial class vk_LoginZent
             }
 
             SetBusy(false);
-        });
+        }));
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class vk_LoginZent
         AddSecureField(form, "password", pass);
         AddSecureField(form, "appAuth", AnswerMarkers.NameAndPassword);
         var credentials = new CustomAuthCredentials { UserName = user, UniqueID = pass, authenticationType = AuthenticationType.Varnel };
-        _webRequest.POST(GetURL(URLType.Login), form, result => OnLoginAnswer(result, credentials, pass));
+        _webRequest.POST(GetURL(URLType.Login), form, WhileAlive(result => OnLoginAnswer(result, credentials, pass)));
     }
 
     private void OnLoginAnswer(VarnelResult result, CustomAuthCredentials credentials, string pass)
@@ -263,7 +263,7 @@ public sealed partial class vk_LoginZent
         AddSecureField(form, "password", credentials.GetUniquePassword());
         AddSecureField(form, "appAuth", credentials.authenticationType.ToString().ToLowerInvariant());
         UI?.SetLoading(true);
-        _webRequest.POST(GetURL(URLType.Login), form, result =>
+        _webRequest.POST(GetURL(URLType.Login), form, WhileAlive(result =>
         {
             bool handedOn = false;
             if (!result.isError)
@@ -311,7 +311,7 @@ public sealed partial class vk_LoginZent
                 HideLoading();
                 UI?.SetLoading(false);
             }
-        });
+        }));
     }
 
     /// <summary>The server's error codes as log-line messages; code 7 also opens the unverified-account window.</summary>

@@ -12,6 +12,16 @@ public abstract class vk_LoginZentBase : Component
 
     protected static vk_LoginZentDataBase Data => vk_DataBaseUtils.Settings;
 
+    /// <summary>
+    /// Drops a result that arrives after this component was destroyed (a cancelled request of a scene that
+    /// is gone), so it cannot touch the windows of the scene that followed.
+    /// </summary>
+    protected Action<VarnelResult> WhileAlive(Action<VarnelResult> callback) => result =>
+    {
+        if (!IsDestroyed)
+            callback(result);
+    };
+
     protected static WebForm CreateForm(FormHashParm hashParamenter, bool addSID) => vk_DataBaseUtils.CreateWWWForm(hashParamenter, addSID);
 
     protected static WebForm CreateForm(bool addBasicHash, bool addSID) => vk_DataBaseUtils.CreateWWWForm(addBasicHash, addSID);

@@ -264,4 +264,26 @@ public class SignInTests
         Assert.Equal(0, server.Count("vk_Login"));
         Assert.Equal("cba", server.Requests.Single(r => r.Script == "vk_Register").Form["password"]);
     }
+
+    [Fact]
+    public void A_sign_in_cut_short_by_a_scene_load_leaves_the_next_scene_alone()
+    {
+        var server = new FakeAccountServer { Answer = FakeScripts.Standard };
+        using var client = new AccountClient(FakeAccountServer.HostPath, server);
+        client.LoadLogin();
+        client.RunFor(2);
+        server.Answer = (s, f) => s == "vk_Login" ? null : FakeScripts.Standard(s, f);
+        client.WaitForHttp = false;
+        client.Submit("alice", "pw");
+        client.Frame();
+        FakeAccountUI before = client.Ui;
+
+        client.LoadLogin();
+        client.RunFor(2);
+
+        Assert.NotSame(before, client.Ui);
+        Assert.Empty(client.Ui.LogLines);
+        Assert.Equal(0, client.Ui.CurrentWindow);
+        Assert.False(client.Controller.isRequesting);
+    }
 }
