@@ -29,6 +29,9 @@ internal sealed record ClientOptions
     /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
     public bool Drive { get; init; }
 
+    /// <summary>Starts the game at its login scene (the account windows over the account server of the deployment).</summary>
+    public bool Login { get; init; }
+
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
@@ -46,6 +49,12 @@ internal sealed record ClientOptions
             if (name == "--no-audio")
             {
                 options = options with { Audio = false };
+                continue;
+            }
+
+            if (name == "--login")
+            {
+                options = options with { Login = true };
                 continue;
             }
 

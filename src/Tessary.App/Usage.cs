@@ -7,7 +7,7 @@ internal static class Usage
     public const int BadCommandLine = 64;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
@@ -15,6 +15,7 @@ internal static class Usage
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
+          --login       starts at the login scene: sign in, sign up or play as a guest, then "Home"
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
