@@ -45,12 +45,12 @@ public static partial class LoginScene
         return header;
     }
 
-    private static UiText LogLine(UiRect auth)
+    private static UiText LogLine(UiRect parent)
     {
-        UiText log = UiBuilder.Label(auth, "Log", "", UiTheme.SmallSize + 2, UiTheme.AccentWarm);
+        UiText log = UiBuilder.Label(parent, "Log", "", UiTheme.SmallSize + 2, UiTheme.AccentWarm);
         log.RichText = true; // the system's own messages carry emphasis; user text never reaches this line
         log.Wrap = true;
-        log.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(940, 120), new Vector2(0.5f, 0));
+        log.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(940, 170), new Vector2(0.5f, 0));
         return log;
     }
 

@@ -52,7 +52,7 @@ public static partial class LoginScene
             ui.windows.Add(window);
         }
 
-        ui.logText = LogLine(auth);
+        ui.logText = LogLine(canvas.Rect); // outside the sign-in area: a start that fails still says why
         ui.GuestButton = GuestButton(auth, actions);
         ui.loadingUI = Spinner(auth);
         ui.noInternetWindow = MessageWindow(canvas.Rect, "No Internet", "NO CONNECTION", "The account server can't be reached. Check your connection, then try again.", actions.Begin);
