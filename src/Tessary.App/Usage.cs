@@ -30,7 +30,9 @@ internal static class Usage
           --sound-files DIR
                         writes every generated sound as a WAVE file
           --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
-                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
+                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start,
+                        account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
+                        account-profile, account-delete)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
