@@ -47,9 +47,16 @@ internal static class ClientRole
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
+            string first = options.Login ? Trevid.Varnel.LoginScene.Name : WindowTestScene.Name;
+            if (options.Login)
+            {
+                world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
+                world.Scenes.Register("Home", scene => Trevid.Varnel.LoginScene.BuildHome(scene, new Trevid.Varnel.LoginZentAccounts()));
+            }
+
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
             using (world.Enter())
-                world.Scenes.Load(WindowTestScene.Name);
+                world.Scenes.Load(first);
             GamePresentation.CreateRegistries(world);
             DeveloperTools.Install(world);
 

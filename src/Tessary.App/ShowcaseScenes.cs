@@ -24,7 +24,7 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
@@ -43,6 +43,7 @@ internal static class ShowcaseScenes
             if (ShowcaseMatchPanels.Build(scene, name) is { } canvas)
                 Apply(canvas, fixture);
         },
+        _ when ShowcaseAccounts.Windows.ContainsKey(name) => scene => ShowcaseAccounts.Build(scene, name),
         _ => null,
     };
 

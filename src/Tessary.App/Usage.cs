@@ -13,7 +13,7 @@ internal static class Usage
     public const int CannotListen = 69;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
@@ -24,6 +24,7 @@ internal static class Usage
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
+          --login       starts at the login scene: sign in, sign up or play as a guest, then "Home"
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
@@ -41,7 +42,9 @@ internal static class Usage
                         frame rate of the circuit showcase with and without its backdrop
           --scene NAME  builds one showcase scene (controls, widgets, cards, circuit, popup-one-button,
                         popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
-                        popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board)
+                        popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
+                        account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
+                        account-profile, account-delete)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player
