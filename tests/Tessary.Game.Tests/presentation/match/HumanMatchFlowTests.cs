@@ -74,4 +74,30 @@ public class HumanMatchFlowTests
         Assert.Equal(["AvatarObject 1", "AvatarObject 2"], fixture.Hud.AvatarObjects.Where(s => s.isSlotFilled).Select(s => s.Owner.Name));
         Assert.True(fixture.Hud.AvatarObjects[0].isLocal);
     }
+
+    [Fact]
+    public void On_a_single_player_client_the_bot_plays_the_turns_and_the_HUD_still_shows_joins_wallets_and_the_buy_sell_phase()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        fixture.Match.Client.IsSinglePlayer = true;
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        bool buySellShown = false, turnShown = false;
+        for (int frame = 0; frame < 20 * 60 * 60 && human.EndOfMatch is null; frame++)
+        {
+            driver.Frames(1);
+            buySellShown |= fixture.Hud.IsBuySellLit;
+            turnShown |= fixture.Hud.endTurnButton!.Mode == EndTurnButtonMode.EndTurn || driver.Find("PopupTurnStart") is not null;
+        }
+
+        Assert.NotNull(human.EndOfMatch);
+        Assert.NotNull(human.bot);
+        Assert.True(human.bot!.gameEnded);
+        Assert.True(buySellShown, "the buy/sell phase never reached the HUD");
+        Assert.False(turnShown, "a turn was shown on a client the bot plays");
+        Assert.Equal(human.gameState.players[0].nickname, fixture.Hud.AvatarObjects[0].nameText!.Text);
+        Assert.Empty(fixture.Problems);
+    }
 }
