@@ -35,6 +35,27 @@ public class HumanMatchFlowTests
     }
 
     [Fact]
+    public void Leave_asks_first_and_No_keeps_the_match_while_Yes_stops_the_host()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        UiDriver driver = fixture.Driver;
+        fixture.Match.Start();
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
+        driver.Frames(10);
+
+        driver.Click("LEAVE").Frames(10);
+        Assert.NotNull(driver.Find(GameScreen.LeaveQuestion));
+        driver.Click("No").Frames(10);
+        Assert.Null(driver.Find(GameScreen.LeaveQuestion));
+        Assert.True(fixture.Match.Client.IsHost);
+
+        driver.Click("LEAVE").Frames(10);
+        driver.Click("Yes");
+        driver.Until(() => !fixture.Match.Client.IsHost, 40, "the host to stop");
+        Assert.Empty(fixture.Problems);
+    }
+
+    [Fact]
     public void The_waiting_popup_offers_Start_Game_only_to_player_0_once_enough_have_joined()
     {
         using var fixture = new HumanMatchFixture(GameType.Basic);
