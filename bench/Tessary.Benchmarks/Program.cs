@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Tessary.Benchmarks.AccountLoad;
 using Tessary.Benchmarks.Engine;
 using Tessary.Benchmarks.GameServer;
 using Tessary.Benchmarks.Kcp;
@@ -24,6 +25,8 @@ public static class Program
             return FrameReport.Run();
         if (args.Length > 0 && args[0] == MasterLoadReport.Command)
             return MasterLoadReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == AccountLoadReport.Command)
+            return AccountLoadReport.Run(args[1..]);
         // A benchmark whose own check throws, or that could not run, fails the whole run.
         IEnumerable<BenchmarkDotNet.Reports.Summary> summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         bool failed = summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success));

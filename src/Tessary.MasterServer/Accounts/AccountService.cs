@@ -1,6 +1,9 @@
+using System.Security.Cryptography;
 using Microsoft.Extensions.Options;
 using Tessary.MasterServer.Api;
 using Tessary.MasterServer.Store;
+using Tessary.ServerSecurity.Passwords;
+using Tessary.ServerSecurity.Tickets;
 
 namespace Tessary.MasterServer.Accounts;
 
@@ -12,6 +15,8 @@ public sealed class AccountService(
 
     private readonly PasswordHasher hasher = new(options.Value.Pbkdf2Iterations);
     private readonly PasswordWorkLimiter passwordWork = new(PasswordWorkLimiter.DefaultConcurrency);
+    private readonly SignInTicket? tickets =
+        string.IsNullOrWhiteSpace(options.Value.TicketSigningKey) ? null : SignInTicket.FromSetting(options.Value.TicketSigningKey);
 
     public async Task RegisterAsync(string email, string username, string password)
     {
@@ -27,6 +32,8 @@ public sealed class AccountService(
     /// <summary>Checks the password and answers a fresh token; wrong names and passwords are told apart by nothing.</summary>
     public async Task<string> LoginAsync(string username, string password)
     {
+        if (SignInTicket.LooksLikeTicket(password))
+            return await LoginWithTicketAsync(username, password);
         AccountRecord? account = await store.FindAccountAsync(username);
         if (account is null && options.Value.RegisterOnFirstLogin && FieldRules.IsUsername(username) && password.Length >= options.Value.MinPasswordLength)
         {
@@ -60,6 +67,45 @@ public sealed class AccountService(
             await store.UpdatePasswordAsync(account.Id, await passwordWork.RunAsync(() => hasher.Hash(password)));
         }
 
+        return await IssueTokenAsync(account);
+    }
+
+    /// <summary>
+    /// A login whose password field holds an account-server ticket: signed with our key, unexpired and for
+    /// this name. The first valid ticket of a name creates its player record, which no password opens; a
+    /// player who registered here (always with an e-mail address) is never signed in by a ticket.
+    /// </summary>
+    private async Task<string> LoginWithTicketAsync(string username, string ticket)
+    {
+        TicketCheck check = tickets?.Check(ticket, username, time.GetUtcNow()) ?? TicketCheck.BadSignature;
+        if (check != TicketCheck.Valid)
+        {
+            log.LogWarning("Login refused for player {Username}: sign-in ticket {Check}", username, tickets is null ? "not accepted here" : check);
+            throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
+        }
+
+        AccountRecord? account = await store.FindAccountAsync(username);
+        if (account is not null && account.Email.Length > 0)
+        {
+            // Registered here with an e-mail address and a password: that player's, not the account server's.
+            log.LogWarning("Login refused for player {Username}: a sign-in ticket for a player who registered with a password", username);
+            throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
+        }
+
+        if (account is null)
+        {
+            var unusable = new PasswordHash(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32), options.Value.Pbkdf2Iterations);
+            account = await store.TryAddAccountAsync(username, "", unusable, time.GetUtcNow()) ?? await store.FindAccountAsync(username);
+            if (account is null)
+                throw new ApiRefusal(ApiError.Unauthorized(WrongLogin));
+            log.LogInformation("Registered player {Username} (account {AccountId}) at the first sign-in ticket", account.Username, account.Id);
+        }
+
+        return await IssueTokenAsync(account);
+    }
+
+    private async Task<string> IssueTokenAsync(AccountRecord account)
+    {
         DateTimeOffset now = time.GetUtcNow();
         (string token, byte[] tokenHash) = LoginToken.Create();
         await store.AddSessionAsync(tokenHash, account.Id, now + options.Value.TokenLifetime);

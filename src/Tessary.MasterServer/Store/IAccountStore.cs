@@ -1,4 +1,4 @@
-using Tessary.MasterServer.Accounts;
+using Tessary.ServerSecurity.Passwords;
 
 namespace Tessary.MasterServer.Store;
 

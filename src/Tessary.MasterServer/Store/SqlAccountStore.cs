@@ -1,5 +1,5 @@
 using System.Data.Common;
-using Tessary.MasterServer.Accounts;
+using Tessary.ServerSecurity.Passwords;
 
 namespace Tessary.MasterServer.Store;
 

@@ -3,8 +3,9 @@ using System.Xml.Linq;
 namespace Tessary.Integration.Tests.Architecture;
 
 /// <summary>
-/// Keeps the layers apart: the engine and the networking layer know nothing of the game, and only the
-/// client executable may pull in the window backend.
+/// Keeps the layers apart: the engine and the networking layer know nothing of the game, only the
+/// client executable may pull in the window backend, and the servers and the account protocol stand
+/// apart from the engine.
 /// </summary>
 public class ProjectReferenceTests
 {
@@ -18,6 +19,14 @@ public class ProjectReferenceTests
         { "Tessary.Game", "Tessary.Engine.Raylib" },
         { "Tessary.GameServer", "Tessary.Engine.Raylib" },
         { "Tessary.GameServer", "Tessary.App" },
+        { "Tessary.Accounts.Protocol", "Tessary.Engine" },
+        { "Tessary.Accounts.Protocol", "Tessary.Game" },
+        { "Tessary.AccountServer", "Tessary.Engine" },
+        { "Tessary.AccountServer", "Tessary.Game" },
+        { "Tessary.MasterServer", "Tessary.Engine.Raylib" },
+        { "Tessary.AccountServer", "Tessary.Networking" },
+        { "Tessary.MasterServer", "Tessary.Game" },
+        { "Tessary.ServerSecurity", "Tessary.Engine" },
     };
 
     [Theory]

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Options;
 using Tessary.MasterServer.Accounts;
 using Tessary.MasterServer.Store;
 using Tessary.MasterServer.Tests.Support;
+using Tessary.ServerSecurity.Passwords;
 
 namespace Tessary.MasterServer.Tests.Accounts;
 

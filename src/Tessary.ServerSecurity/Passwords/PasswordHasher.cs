@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Tessary.MasterServer.Accounts;
+namespace Tessary.ServerSecurity.Passwords;
 
 /// <summary>Salted PBKDF2-SHA-256 password hashes, compared in constant time.</summary>
 public sealed class PasswordHasher(int iterations)

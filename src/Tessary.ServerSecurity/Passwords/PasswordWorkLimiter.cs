@@ -1,4 +1,4 @@
-namespace Tessary.MasterServer.Accounts;
+namespace Tessary.ServerSecurity.Passwords;
 
 /// <summary>
 /// Runs the deliberately slow password work (PBKDF2) a few at a time. Without a bound, a burst of sign-ups

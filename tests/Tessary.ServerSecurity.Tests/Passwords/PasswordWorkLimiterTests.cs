@@ -1,6 +1,6 @@
-using Tessary.MasterServer.Accounts;
+using Tessary.ServerSecurity.Passwords;
 
-namespace Tessary.MasterServer.Tests.Accounts;
+namespace Tessary.ServerSecurity.Tests.Passwords;
 
 public class PasswordWorkLimiterTests
 {

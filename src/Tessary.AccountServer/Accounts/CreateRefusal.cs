@@ -1,0 +1,9 @@
+namespace Tessary.AccountServer.Accounts;
+
+public enum CreateRefusal
+{
+    None,
+    NameTaken,
+    NickTaken,
+    EmailTaken,
+}
