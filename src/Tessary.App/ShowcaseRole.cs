@@ -13,7 +13,8 @@ namespace Tessary.App;
 /// a number of frames and saved as a PNG. With --drive it works the scene through the window's own input
 /// path first: on "controls" it clicks "PRESS ME" and types into "Nickname"; on "widgets" it picks a chart
 /// range, swipes the cards, brings the third mission and makes a deposit; on "circuit" it uses the developer
-/// tools' keys (<see cref="ShowcaseCircuitDrive"/>). Every control's screen rectangle
+/// tools' keys (<see cref="ShowcaseCircuitDrive"/>); on "account-sign-in" it
+/// goes through the form with Tab and Return (<see cref="ShowcaseSignInDrive"/>). Every control's screen rectangle
 /// is printed as "probe NAME x y width height" (pixels, y up), and the game time run as "clock SECONDS".
 /// </summary>
 internal static class ShowcaseRole
@@ -68,6 +69,8 @@ internal static class ShowcaseRole
             int frames = options.Frames ?? 3;
             if (options.Drive && options.Scene == ShowcaseCircuit.Name)
                 ShowcaseCircuitDrive.Run(host, world, backend, tools);
+            else if (options.Drive && options.Scene == "account-sign-in")
+                ShowcaseSignInDrive.Run(host, world, backend, options.ScreenshotPath);
             else if (options.Drive)
                 Drive(host, world, backend, options.Scene!);
             else

@@ -31,6 +31,8 @@ public sealed class RaylibInput : IInputSource, Tessary.Engine.UI.IClipboard
                 into.KeysDown.Add(key);
         }
 
+        SampleGamepads(into);
+
         into.Touches.Clear();
         int touches = GetTouchPointCount();
         for (int i = 0; i < touches; i++)
@@ -45,6 +47,27 @@ public sealed class RaylibInput : IInputSource, Tessary.Engine.UI.IClipboard
 
     /// <summary>A point in window pixels measured from the top converted to pixels measured from the bottom.</summary>
     public static Vector2 ToYUp(Vector2 yDown, int windowHeight) => new(yDown.X, windowHeight - yDown.Y);
+
+    // Every connected pad adds to the axes and the face buttons.
+    private static void SampleGamepads(InputSnapshot into)
+    {
+        Vector2 axes = Vector2.Zero;
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!IsGamepadAvailable(pad))
+                continue;
+            axes += GamepadMap.Axes(
+                GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                GetGamepadAxisMovement(pad, GamepadAxis.LeftY),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight));
+            GamepadMap.Buttons(IsGamepadButtonDown(pad, GamepadButton.RightFaceDown), IsGamepadButtonDown(pad, GamepadButton.RightFaceRight), into.KeysDown);
+        }
+
+        into.GamepadAxes = Vector2.Clamp(axes, -Vector2.One, Vector2.One);
+    }
 
     private string ReadTypedText()
     {

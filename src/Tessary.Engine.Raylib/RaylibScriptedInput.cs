@@ -58,6 +58,7 @@ public sealed class RaylibScriptedInput : IInputSource, IInputScript, IClipboard
         into.PrimaryReleasedSinceLastSample |= scripted.PrimaryReleasedSinceLastSample;
         foreach (Key key in scripted.KeysDown)
             into.KeysDown.Add(key);
+        into.GamepadAxes = Vector2.Clamp(into.GamepadAxes + scripted.GamepadAxes, -Vector2.One, Vector2.One);
         if (scripted.TypedText.Length > 0)
             into.TypedText += scripted.TypedText;
     }

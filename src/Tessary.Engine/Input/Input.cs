@@ -28,5 +28,7 @@ public static class Input
 
     public static float GetAxis(string axis) => State.GetAxis(axis);
 
+    public static float GetAxisRaw(string axis) => State.GetAxisRaw(axis);
+
     public static bool GetButtonDown(string button) => State.GetButtonDown(button);
 }

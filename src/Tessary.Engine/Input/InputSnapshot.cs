@@ -25,6 +25,9 @@ public sealed class InputSnapshot
 
     public HashSet<Key> KeysDown { get; } = new();
 
+    /// <summary>The gamepad's left stick and D-pad, each -1 to 1, y up; zero without a pad.</summary>
+    public Vector2 GamepadAxes { get; set; }
+
     public List<TouchPoint> Touches { get; } = new();
 
     public string TypedText { get; set; } = "";

@@ -51,6 +51,17 @@ public sealed class InputState
         _ => UnknownAxis(axis),
     };
 
+    /// <summary>
+    /// The unsmoothed value of "Horizontal" or "Vertical", -1 to 1: the arrows, W/A/S/D and the gamepad's
+    /// left stick and D-pad together.
+    /// </summary>
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => Math.Clamp(GetAxis(axis) + current.GamepadAxes.X, -1f, 1f),
+        "Vertical" => Math.Clamp(GetAxis(axis) + current.GamepadAxes.Y, -1f, 1f),
+        _ => UnknownAxis(axis),
+    };
+
     /// <summary>"Submit" (Enter, Space) or "Cancel" (Escape) went down this frame.</summary>
     public bool GetButtonDown(string button) => button switch
     {
@@ -71,6 +82,7 @@ public sealed class InputState
         current.PrimaryPressedSinceLastSample = false;
         current.PrimaryReleasedSinceLastSample = false;
         current.WheelDelta = 0;
+        current.GamepadAxes = Vector2.Zero;
         current.TypedText = "";
         current.KeysDown.Clear();
         current.Touches.Clear();

@@ -9,4 +9,8 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    // The gamepad's two face buttons (bottom, right) under the numbers scene data uses for them.
+    JoystickButton0 = 330,
+    JoystickButton1 = 331,
 }

@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource, IInputScript
     private bool primary;
     private bool secondary;
     private bool clicked;
+    private Vector2 stick;
     private string typed = "";
 
     public ScriptedInput MoveTo(float x, float y) => Queue(false, () => pointer = new Vector2(x, y));
@@ -34,6 +35,9 @@ public sealed class ScriptedInput : IInputSource, IInputScript
     public ScriptedInput KeyDown(Key key) => Queue(true, () => keys.Add(key));
 
     public ScriptedInput KeyUp(Key key) => Queue(true, () => keys.Remove(key));
+
+    /// <summary>Sets the gamepad's axes (y up) from this frame on; like a key change, it ends the frame's changes.</summary>
+    public ScriptedInput Stick(float x, float y) => Queue(true, () => stick = new Vector2(x, y));
 
     public ScriptedInput Type(string text) => Queue(true, () => typed += text);
 
@@ -77,6 +81,7 @@ public sealed class ScriptedInput : IInputSource, IInputScript
         }
 
         into.SecondaryDown = secondary;
+        into.GamepadAxes = stick;
         into.TypedText = typed;
         typed = "";
         foreach (Key key in keys)

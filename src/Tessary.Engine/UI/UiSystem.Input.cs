@@ -24,6 +24,9 @@ public sealed partial class UiSystem
 
     public UiPointer Pointer => pointer;
 
+    /// <summary>Whether the system's own Return/Space submit and arrow-key moves run; a navigator of its own switches them off.</summary>
+    public bool NavigationEvents { get; set; } = true;
+
     /// <summary>
     /// The event step: lays out, finds the element under the pointer and sends enter and exit, press,
     /// release, click, drag and wheel events; then submit and the arrow keys' moves between controls.
@@ -73,6 +76,20 @@ public sealed partial class UiSystem
             Deliver(old, UiEventKind.Deselect);
         if (target is not null)
             Deliver(target, UiEventKind.Select);
+    }
+
+    /// <summary>
+    /// Sends a submit to the object, only while its control is shown and interactable (a hidden or disabled
+    /// button is never pressed this way); true when it was sent.
+    /// </summary>
+    public bool Submit(SceneObject? target)
+    {
+        if (target is not { IsDestroyed: false } || !target.ActiveInHierarchy)
+            return false;
+        if (target.GetComponent<Selectable>() is { } control && (!control.IsActiveAndEnabled || !control.IsInteractable()))
+            return false;
+        Deliver(target, UiEventKind.Submit);
+        return true;
     }
 
     internal void AddSelectable(Selectable selectable) => selectables.Add(selectable);
@@ -235,13 +252,13 @@ public sealed partial class UiSystem
 
     private void Keys(InputState input)
     {
-        if (Selected is not { IsDestroyed: false } selected || !selected.ActiveInHierarchy)
+        if (!NavigationEvents || Selected is not { IsDestroyed: false } selected || !selected.ActiveInHierarchy)
             return;
         if (selected.GetComponent<TextInput>() is { IsFocused: true })
             return; // the field takes the keys itself
         if (input.GetButtonDown("Submit"))
         {
-            Deliver(selected, UiEventKind.Submit);
+            Submit(selected);
             return;
         }
 

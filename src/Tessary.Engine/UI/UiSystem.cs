@@ -19,6 +19,7 @@ public sealed partial class UiSystem
     private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiRect> hitOrder = new();
+    private (ScreenRect Rect, float Scale, float Alpha, float Radius)? focus;
     private readonly MemoryClipboard memoryClipboard = new();
 
     internal UiSystem(World world)
@@ -96,7 +97,12 @@ public sealed partial class UiSystem
             root.AnchoredPosition = Vector2.Zero;
             root.SizeDelta = canvas.Size;
             var state = new WalkState(full, false, 1f, true, true);
+            focus = null;
             Node(list, root, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(scale), state);
+
+            // Over the whole canvas and outside any clip, so neither a field's edge nor a later sibling cuts it.
+            if (list is not null && focus is var (rect, ringScale, alpha, radius))
+                FocusRing.Emit(list, rect, ringScale, alpha, radius);
         }
     }
 
@@ -112,6 +118,10 @@ public sealed partial class UiSystem
         r.GroupsInteractable = state.Interactable;
         r.VisibleArea = state.Clip;
         r.LaidOutPass = Pass;
+
+        if (list is not null && r.Owner == Selected && state.Alpha > 0 && r.ScreenRect.Intersect(state.Clip).Width > 0
+            && r.Owner.GetComponent<Selectable>() is { IsActiveAndEnabled: true } selectable && selectable.IsInteractable())
+            focus = (r.ScreenRect, r.ScreenScale.Y, state.Alpha, (selectable.TargetGraphic as UiImage)?.CornerRadius ?? 0);
 
         if (r.Graphic is { IsActiveAndEnabled: true } graphic)
         {

@@ -49,6 +49,7 @@ public static partial class LoginScene
             if (entry.Back is string back)
                 window.onBack.Add(() => ui.OpenWindow(back));
             build(parts, window);
+            AddNavigation(window.Window);
             ui.windows.Add(window);
         }
 
@@ -99,6 +100,16 @@ public static partial class LoginScene
         UiImage warm = UiBuilder.Panel(canvas, "Glow Warm", UiTheme.Accent.WithAlpha(0.05f), 600, new Vector2(1200, 1200));
         warm.Rect.Place(new Vector2(1, 0), new Vector2(300, -240), new Vector2(1200, 1200));
         warm.RaycastTarget = false;
+    }
+
+    /// <summary>Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow the layout.</summary>
+    private static void AddNavigation(SceneObject? window)
+    {
+        if (window is null)
+            return;
+        vk_AxisUINavigation navigation = window.AddComponent<vk_AxisUINavigation>();
+        navigation.selectableType = SelectableType.Mixed;
+        navigation.FetchSelectablesOnChildrens();
     }
 
     private static readonly Dictionary<string, Action<Parts, vk_VarnelUIBase.MenuWindow>> Builders = new(StringComparer.Ordinal)
