@@ -93,6 +93,48 @@ public sealed class ShowcaseTests
         Assert.Contains("drive echo: Hello, Zoë_2", run.Output);
     }
 
+    // Tab Tab Return through the window's key path: the selection moves from the user name field (which takes
+    // the typing) to the password and on to its show button, drawn with the focus ring; Return signs in.
+    [WindowFact]
+    public async Task Tab_and_return_move_the_visible_selection_through_the_sign_in_window_and_submit()
+    {
+        string path = Path.Combine(folder, "sign-in-keys.png");
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--scene", "account-sign-in", "--drive", "--frames", "5", "--no-audio", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        string[] selected = run.Output.Split('\n').Where(l => l.StartsWith("drive selected: ", StringComparison.Ordinal)).Select(l => l["drive selected: ".Length..].Trim()).ToArray();
+        Assert.Equal(["User Name", "Password", "Password Show", "none"], selected);
+        Assert.Contains("drive log: Signing in satoshi...", run.Output);
+
+        (_, float x, float y, float w, float h) = Probes(run.Output).First(p => p.Name == "Password Show");
+        Image image = LoadImage(Path.ChangeExtension(path, ".focus.png"));
+        try
+        {
+            // The ring runs a few pixels outside the control: accent blue there on each side, none well away from it.
+            int row = image.Height - 1 - (int)(y + (h / 2));
+            int column = (int)(x + (w / 2));
+            Assert.True(Ring(image, (int)(x + w), row, 1, 0), "no focus ring right of the selected control");
+            Assert.True(Ring(image, (int)x - 1, row, -1, 0), "no focus ring left of the selected control");
+            Assert.True(Ring(image, column, image.Height - 1 - (int)(y + h), 0, -1), "no focus ring above the selected control");
+            Assert.False(Ring(image, column, image.Height - 1 - (int)(y + h) - 20, 0, -1), "the ring is not close around the control");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static bool Ring(Image image, int fromX, int fromY, int dx, int dy)
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            Color c = GetImageColor(image, Math.Clamp(fromX + (i * dx), 0, image.Width - 1), Math.Clamp(fromY + (i * dy), 0, image.Height - 1));
+            if (c.B > 200 && c.B > c.R + 90)
+                return true;
+        }
+
+        return false;
+    }
+
     [WindowFact]
     public async Task The_driver_works_the_widgets_through_the_window_input_and_each_widget_answers()
     {
