@@ -24,6 +24,38 @@ public class InputTests
         Assert.Equal(new Vector2(10, 20), input.PointerPosition);
     }
 
+    // Raw axes: the arrows and W/A/S/D add to the gamepad's stick and D-pad, clamped; the pad's value goes with its frame.
+    [Theory]
+    [InlineData(Key.None, 0.5f, 0f, 0.5f, 0f)]
+    [InlineData(Key.None, 0f, -0.3f, 0f, -0.3f)]
+    [InlineData(Key.Right, 0.5f, 0f, 1f, 0f)]
+    [InlineData(Key.Left, 0.5f, 0f, -0.5f, 0f)]
+    [InlineData(Key.W, 0f, 1f, 0f, 1f)]
+    [InlineData(Key.S, 0.1f, 0f, 0.1f, -1f)]
+    public void Raw_axes_combine_keys_and_the_gamepad(Key held, float padX, float padY, float horizontal, float vertical)
+    {
+        var w = new SteppedWorld();
+        InputState input = w.World.Input;
+        if (held != Key.None)
+            w.Input.KeyDown(held);
+        w.Input.Stick(padX, padY);
+        w.Step();
+        w.Step(); // each change takes its own frame
+        Assert.Equal((horizontal, vertical), (input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical")), new FloatPair());
+        w.Input.Stick(0, 0);
+        w.Input.KeyUp(held);
+        w.Step();
+        w.Step();
+        Assert.Equal((0f, 0f), (input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical")));
+    }
+
+    private sealed class FloatPair : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
     [Fact]
     public void Keys_and_axes_follow_what_is_held()
     {
