@@ -155,6 +155,13 @@ public sealed class vk_AxisUINavigation : Component
         blockedObject = null;
     }
 
+    // The UI's own Return/Space submit and arrow moves come back once no navigator is left (another scene, say).
+    protected override void OnDisable()
+    {
+        if (!Scene.FindObjectsOfType<vk_AxisUINavigation>().Any(n => n != this && n.IsActiveAndEnabled))
+            EventSystem.NavigationEvents = true;
+    }
+
     protected override void Update()
     {
         if (selectFirstPending)
