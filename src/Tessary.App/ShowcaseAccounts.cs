@@ -61,6 +61,8 @@ internal static class ShowcaseAccounts
 
         public DateTime? LockoutEnd => locked ? Start.AddSeconds(252) : null;
 
+        public DateTime? LastVerificationResend { get; set; }
+
         public void Begin()
         {
         }

@@ -54,6 +54,18 @@ public sealed class LoginZentAccounts : IAccountActions
 
     public DateTime? LockoutEnd => LoginLockoutEntry.Read();
 
+    public DateTime? LastVerificationResend
+    {
+        get => VerificationResendEntry.Read(AccountTime.UtcNow);
+        set
+        {
+            if (value is DateTime sent)
+                VerificationResendEntry.Write(sent);
+            else
+                AccountStores.Preferences.DeleteKey(VerificationResendEntry.Key);
+        }
+    }
+
     /// <summary>The account record as the windows show it; the role's tag is plain text beside the nick.</summary>
     public static AccountSummary Summary(LoginUserInfo info)
     {

@@ -170,6 +170,7 @@ public class AccountWindowTests
         f.Driver.Click("Resend");
         accounts.PendingResends[1](202, "");
         Assert.Equal("Verification email sent!", f.UI.logText!.Text);
+        Assert.Equal(accounts.Now, accounts.LastVerificationResend);
         Assert.False(window.resentUI!.ActiveSelf);
         Assert.True(window.waitResentUI!.ActiveSelf);
         accounts.Now = accounts.Now.AddSeconds(59);
@@ -180,5 +181,21 @@ public class AccountWindowTests
         accounts.PendingResends[0](202, ""); // the abandoned answer changes nothing
         window.SetupResent();
         Assert.True(window.resentUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(30.0, false)]
+    [InlineData(61.0, true)]
+    public void The_resend_wait_comes_from_the_stored_moment_so_it_holds_across_a_restart(double? secondsAgo, bool canResend)
+    {
+        var accounts = new FakeAccounts();
+        accounts.LastVerificationResend = secondsAgo is double ago ? accounts.Now.AddSeconds(-ago) : null;
+        using var f = new LoginSceneFixture(accounts);
+        f.Open("unverified");
+        vk_NoVerifiedAccountWindow window = f.Window<vk_NoVerifiedAccountWindow>("unverified");
+        Assert.Equal(canResend, window.resentUI!.ActiveSelf);
+        Assert.Equal(!canResend, window.waitResentUI!.ActiveSelf);
+        Assert.Equal("com.login.resenttime", window.Key);
     }
 }
