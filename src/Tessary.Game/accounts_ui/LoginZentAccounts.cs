@@ -66,7 +66,7 @@ public sealed class LoginZentAccounts : IAccountActions
         }
     }
 
-    /// <summary>The account record as the windows show it; the role's tag is plain text beside the nick.</summary>
+    /// <summary>The account record as the windows show it; the role's tag is its name and colour, never markup.</summary>
     public static AccountSummary Summary(LoginUserInfo info)
     {
         VarnelAccountRole? role = info.Role.Role;
@@ -80,7 +80,8 @@ public sealed class LoginZentAccounts : IAccountActions
             Deaths = info.Deaths,
             Score = info.Score,
             PlayTime = info.PlayTime,
-            RolePrefix = tagged ? "(" + role!.RoleName + ")" : "",
+            RoleName = tagged ? role!.RoleName : "",
+            RoleColor = tagged ? role!.RoleColor : null,
             HasModerationRights = info.HaveModerationRights(),
             AuthenticationType = (int)info.authenticationType,
         };
