@@ -19,6 +19,7 @@ internal static class ShowcaseAccounts
         ["account-ranking"] = "ranking",
         ["account-profile"] = "profile",
         ["account-delete"] = "delete-account",
+        ["account-banned"] = "sign-in",
     };
 
     public static void Build(Scene scene, string showcase)
@@ -33,6 +34,8 @@ internal static class ShowcaseAccounts
             if (book.User is { } user)
                 ui.GetWindowObject("summary")?.GetComponent<vk_SuccedLoginWindow>()?.ShowUserInfo(user);
             ui.OpenWindow(window);
+            if (showcase == "account-banned")
+                AccountUI.Find<IBanScreen>()?.ShowBan(new BanUserInfo { id = "7", name = "satoshi", reason = "Trading cards for real money outside the game.", ip = "", by = "Moderator Kei" });
         });
     }
 
@@ -55,6 +58,8 @@ internal static class ShowcaseAccounts
             Deaths = 12,
             PlayTime = 45_600,
             HasModerationRights = false,
+            RoleName = "Veteran",
+            RoleColor = Tessary.Engine.Rendering.Color.FromBytes(120, 200, 255),
         };
 
         public DateTime UtcNow => Start.AddSeconds(World.Current.Clock.Time);
