@@ -21,7 +21,8 @@ public sealed class vk_SuccedLoginWindow : AccountWindow
 
     public void ShowUserInfo(AccountSummary info)
     {
-        SetText("username", info.NickName);
+        // The blank that would follow the role's tag stays, so the nick reads the same with or without one.
+        SetText("username", " " + info.NickName);
         ShowRole(info);
         SetText("kills", info.Kills.ToString(CultureInfo.InvariantCulture));
         SetText("deaths", info.Deaths.ToString(CultureInfo.InvariantCulture));

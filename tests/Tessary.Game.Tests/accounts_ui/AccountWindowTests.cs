@@ -18,7 +18,7 @@ public class AccountWindowTests
         var red = new Tessary.Engine.Rendering.Color(1, 0, 0);
         f.Window<vk_SignIn>("sign-in").OnLogin(Player with { RoleName = role, RoleColor = role.Length > 0 ? red : null, HasModerationRights = staff, AuthenticationType = auth });
         f.Open("summary");
-        Assert.Equal("<color=#FF0000FF>Joe</color>", f.Driver.Read("User Name"));
+        Assert.Equal(" <color=#FF0000FF>Joe</color>", f.Driver.Read("User Name"));
         Assert.False(summary.Texts.Single(t => t.Name == "username").Text.RichText);
         Assert.Equal(role.Length > 0, summary.RoleText!.Owner.ActiveSelf);
         Assert.Equal(role.Length == 0, summary.signedInLabel!.ActiveSelf);
