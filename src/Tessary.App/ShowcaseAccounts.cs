@@ -19,7 +19,7 @@ internal static class ShowcaseAccounts
         ["account-ranking"] = "ranking",
         ["account-profile"] = "profile",
         ["account-delete"] = "delete-account",
-        ["account-banned"] = "sign-in",
+        ["account-banned"] = "", // the ban screen alone: no window behind it
     };
 
     public static void Build(Scene scene, string showcase)
@@ -29,13 +29,17 @@ internal static class ShowcaseAccounts
         string window = Windows[showcase];
         ui.Init(() =>
         {
+            if (window.Length == 0)
+            {
+                AccountUI.Find<IBanScreen>()?.ShowBan(new BanUserInfo { id = "7", name = "satoshi", reason = "Trading cards for real money outside the game.", ip = "", by = "Moderator Kei" });
+                return;
+            }
+
             ui.SetActiveAuthUI(true);
             ui.SetPlayAsGuestButtonActive(window is "sign-in" or "lock-out");
             if (book.User is { } user)
                 ui.GetWindowObject("summary")?.GetComponent<vk_SuccedLoginWindow>()?.ShowUserInfo(user);
             ui.OpenWindow(window);
-            if (showcase == "account-banned")
-                AccountUI.Find<IBanScreen>()?.ShowBan(new BanUserInfo { id = "7", name = "satoshi", reason = "Trading cards for real money outside the game.", ip = "", by = "Moderator Kei" });
         });
     }
 
