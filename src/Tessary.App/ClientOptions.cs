@@ -29,6 +29,14 @@ internal sealed record ClientOptions
     /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
     public bool Drive { get; init; }
 
+    /// <summary>Plays a single-player match against the bot, this client hosting it.</summary>
+    public bool SinglePlayer { get; init; }
+
+    public GameType GameType { get; init; } = GameType.Basic;
+
+    /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
+    public string? ShotsDirectory { get; init; }
+
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
@@ -46,6 +54,12 @@ internal sealed record ClientOptions
             if (name == "--no-audio")
             {
                 options = options with { Audio = false };
+                continue;
+            }
+
+            if (name == "--single-player")
+            {
+                options = options with { SinglePlayer = true };
                 continue;
             }
 
@@ -75,6 +89,15 @@ internal sealed record ClientOptions
                     break;
                 case "--scene":
                     problem = $"Unknown scene: {value} (known: {string.Join(", ", ShowcaseScenes.Names)})";
+                    return null;
+                case "--type" when value is "basic" or "advance":
+                    options = options with { GameType = value == "basic" ? GameType.Basic : GameType.Advance };
+                    break;
+                case "--shots":
+                    options = options with { ShotsDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--type":
+                    problem = $"Bad value for {name}: {value}";
                     return null;
                 case "--fixture":
                     options = options with { FixturePath = Path.GetFullPath(value) };

@@ -19,6 +19,8 @@ internal static class ClientRole
             return Usage.Fail(problem);
         if (options.Scene is not null)
             return ShowcaseRole.Run(options);
+        if (options.SinglePlayer)
+            return SinglePlayerRole.Run(options);
 
         RaylibBackend backend;
         try

@@ -8,6 +8,7 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+               tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
@@ -28,12 +29,16 @@ internal static class Usage
                         writes every generated image onto one PNG sheet
           --sound-files DIR
                         writes every generated sound as a WAVE file
-          --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
+          --scene NAME  builds one showcase scene (controls, widgets, cards, popup-one-button, popup-two-buttons,
                         popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
           --fixture FILE
                         a JSON object of element names and the texts they show
+          --single-player
+                        plays a match against the bot, this client hosting it
+          --type        the game type of that match (basic by default)
+          --shots DIR   saves a picture of each phase of that match into DIR, then exits
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
-                        and prints what it saw
+                        and prints what it saw; in a single-player match, plays the person's side by script
           bot           a headless bot that joins a match server, plays one match and leaves
           bot-match     plays a whole match between two bots in this process and prints it
         """;

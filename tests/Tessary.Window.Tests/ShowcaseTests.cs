@@ -12,6 +12,7 @@ public sealed class ShowcaseTests
     [WindowTheory]
     [InlineData("controls")]
     [InlineData("widgets")]
+    [InlineData("cards")]
     [InlineData("popup-one-button")]
     [InlineData("popup-two-buttons")]
     [InlineData("popup-game-mode")]
