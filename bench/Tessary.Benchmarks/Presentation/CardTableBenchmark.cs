@@ -20,12 +20,14 @@ public class CardTableBenchmark
     private const int BoardSize = 7;
 
     private HeadlessHost host = null!;
+    private World world = null!;
+    private readonly List<BoardCreature> creatures = [];
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(HostMode.Stepped, 1.0 / 60);
-        World world = host.CreateWorld("card-table-bench");
+        world = host.CreateWorld("card-table-bench");
         world.LogSink = new MemoryLogSink();
         using World.WorldScope scope = world.Enter();
         GameConfiguration rules = world.Singleton<GameManager>().config;
@@ -36,7 +38,7 @@ public class CardTableBenchmark
         Scene scene = world.Scenes.Active;
         scene.CreateEmpty("Main Camera").AddComponent<Camera>().OrthographicSize = 10;
 
-        Card[] creatures = [.. rules.cards.Where(c => c.cardTypeId == 0).Take(BoardSize * 2)];
+        Card[] library = [.. rules.cards.Where(c => c.cardTypeId == 0).Take(BoardSize * 2)];
         Card[] hand = [.. rules.cards.Where(c => c.cardTypeId is 0 or 1).Skip(3).Take(HandSize)];
         int instance = 1;
         for (int i = 0; i < HandSize; i++)
@@ -52,13 +54,37 @@ public class CardTableBenchmark
         {
             SceneObject made = scene.Instantiate(CardViewTemplates.BoardCreature, new Vector3((i % BoardSize) - 3, i < BoardSize ? -2 : 3, 0));
             BoardCreature creature = made.GetComponent<BoardCreature>()!;
-            creature.PopulateWithInfo(CardInstances.FromLibrary(creatures[i % creatures.Length], instance++, null));
+            creature.PopulateWithInfo(CardInstances.FromLibrary(library[i % library.Length], instance++, null));
+            creatures.Add(creature);
             Tweens.Move(made.Transform, made.Transform.Position + Vector3.UnitY, 1e7f);
         }
 
         host.RunFrames(240); // the sleeping effects reach their steady number of particles
+        FailOn(Check());
     }
 
     [Benchmark]
     public void Frame() => host.Step();
+
+    [GlobalCleanup]
+    public void Cleanup() => FailOn(Check());
+
+    // Every creature shows its figures, those without Impetus sleep, and the frame draws at least one command per card part.
+    private string? Check()
+    {
+        if (creatures.Count != BoardSize * 2)
+            return $"{creatures.Count} creatures on the boards";
+        if (creatures.FirstOrDefault(c => c.attackText?.Text is not { Length: > 0 } || c.healthText?.Text is not { Length: > 0 }) is { } blank)
+            return $"{blank.Owner.Name} shows no figures";
+        if (creatures.FirstOrDefault(c => !c.hasImpetus && c.sleepingParticles?.ParticleCount is not > 0) is { } awake)
+            return $"{awake.nameText?.Text} does not sleep";
+        int expected = (HandSize * 10) + (HandSize * 2) + (BoardSize * 2 * 12);
+        return world.DrawList.Count < expected ? $"{world.DrawList.Count} draw commands, fewer than {expected}" : null;
+    }
+
+    private static void FailOn(string? problem)
+    {
+        if (problem is not null)
+            throw new InvalidOperationException($"The card table benchmark's scene is wrong: {problem}.");
+    }
 }
