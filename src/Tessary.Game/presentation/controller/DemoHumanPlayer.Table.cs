@@ -198,6 +198,9 @@ public partial class DemoHumanPlayer
     private void ShowPlayedCard(CardView view, string pile, double seconds)
     {
         currentSpellCard = view;
+        // A pile's cards lie face down; the played one turns face up.
+        if (view.card is { } played && Config.GetCard(played.cardId) is { } definition)
+            view.PopulateWithLibraryInfo(definition);
         view.Owner.SetActive(true);
         view.Transform.SetParent(null, keepWorld: true);
         SetSorting(view.Owner, MatchSortingLayers.GameUI, MatchSortingLayers.RaisedTableOrder + 10);
