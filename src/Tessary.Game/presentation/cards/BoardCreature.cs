@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessary.Engine.Physics2D;
 using Tessary.Engine.Rendering;
+using Tessary.Engine.Resources;
 using Tessary.Engine.Scene;
 using Tessary.Engine.Tweens;
 
@@ -107,7 +108,7 @@ public class BoardCreature : Component
     }
 
     /// <summary>The picture window of the plaque, in world units.</summary>
-    public static Vector2 PictureWindow => new(BoardCreatureArt.PictureWidth / 100f, BoardCreatureArt.PictureHeight / 100f);
+    public static Vector2 PictureWindow => new(BoardCreatureArt.PictureWidth / Assets.SpritePixelsPerUnit, BoardCreatureArt.PictureHeight / Assets.SpritePixelsPerUnit);
 
     /// <summary>Whether the definition's "Subtypes" keyword holds Impetus and Provoke; no keyword, no flags.</summary>
     public static (bool Impetus, bool Provoke) Subtypes(GameConfiguration rules, Card definition)

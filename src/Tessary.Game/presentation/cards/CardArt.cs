@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessary.Engine.Hosting;
 using Tessary.Engine.Rendering;
 using Tessary.Engine.Resources;
 
@@ -48,7 +47,7 @@ public static class CardArt
     public static void SetFitted(TextRenderer text, string value, Vector2 box, bool wrap)
     {
         float largest = text.Owner.GetComponent<FittedText>()?.LargestSize ?? text.FontSize;
-        (string laid, float size) = CardTextFit.Fit(value, box.X, box.Y, largest, largest * 0.45f, wrap, World.Current.Ui.Measurer);
+        (string laid, float size) = CardTextFit.Fit(value, box.X, box.Y, largest, largest * 0.45f, wrap, text.World.Ui.Measurer);
         text.Text = laid;
         text.FontSize = size;
     }

@@ -72,6 +72,8 @@ public class CardView : Component
         particles.SetActive(play);
         if (play && particles.GetComponent<ParticleEmitter>() is { } emitter)
             emitter.Play();
+        else if (!play)
+            particles.GetComponent<ParticleEmitter>()?.Stop(clear: true);
     }
 
     /// <summary>The card type's name in the loaded rules ("Creature"), or none.</summary>

@@ -157,6 +157,7 @@ public static class CardViewTemplates
         sparkle.Burst = 18;
         sparkle.Rate = 10;
         sparkle.Looping = true;
+        sparkle.PlayOnStart = false; // played by the view's playFX
         sparkle.Lifetime = 0.9f;
         sparkle.MinSpeed = 0.8f;
         sparkle.MaxSpeed = 2.2f;

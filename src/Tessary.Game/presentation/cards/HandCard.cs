@@ -51,7 +51,16 @@ public class HandCard : Component
         ownerPlayer.isCardSelected = true;
     }
 
-    public void ResetToInitialPosition() => Transform.Position = initialPos;
+    /// <summary>
+    /// Puts the card back where its drag began. A dropped card the controller refuses to play comes back
+    /// this way, so it takes presses again (a tapped card stays played).
+    /// </summary>
+    public void ResetToInitialPosition()
+    {
+        Transform.Position = initialPos;
+        if (!isAlreadyPlayed)
+            Enabled = true;
+    }
 
     protected override void OnCreated() => cardView ??= GetComponent<CardView>();
 

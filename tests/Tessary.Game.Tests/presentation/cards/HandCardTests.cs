@@ -56,6 +56,25 @@ public class HandCardTests
         Assert.Equal((false, false, false, false), (hand.startedDrag, f.Player.isCardSelected, hand.Enabled, view.IsHighlighted()));
     }
 
+    [Fact]
+    public void A_drop_the_controller_refuses_comes_back_and_can_be_dragged_again()
+    {
+        using var f = new CardViewFixture();
+        f.Box("PlayerBoard", Vector3.Zero, new Vector2(5, 2));
+        (HandCard hand, _) = Hand(f, "Brave Pup");
+        Press(f, hand, InHand);
+        f.Pointer.MoveTo(270, 480);
+        f.Step();
+        f.Pointer.Release();
+        f.Step();
+        Assert.Single(f.Player.Plays);
+
+        hand.ResetToInitialPosition(); // what the controller does when it refuses the play
+        Assert.Equal((InHand, true), (hand.Transform.Position, hand.Enabled));
+        Press(f, hand, InHand);
+        Assert.True(hand.startedDrag);
+    }
+
     [Theory]
     [InlineData(270f, 700f)] // off the board's drop area
     [InlineData(100f, 520f)] // over an interface panel that lies over the drop area
