@@ -58,6 +58,7 @@ public partial class DemoHumanPlayer
             button.player = this;
         gameState.gameType = (GameType)msg.gameType;
         Log.Info("Game Type:" + gameState.gameType);
+        SeatAvatars();
         InstantiateWhaleCards();
         InstantiateCards();
         gameUI?.RefreshRows();
@@ -83,7 +84,7 @@ public partial class DemoHumanPlayer
             gameUI?.ToggleTable(false);
             ContinueTurn(msg);
         }
-        else if (whaleCards.Count > 0 && msg.isNewRound)
+        else if (ClearStalePlays() && whaleCards.Count > 0 && msg.isNewRound)
         {
             gameState.isNewRound = true;
             whaleRoutine = StartRoutine(WhalePhase(msg));
@@ -229,6 +230,7 @@ public partial class DemoHumanPlayer
     public override void OnPlayerLeft(int leftPlayerID)
     {
         base.OnPlayerLeft(leftPlayerID);
+        ReturnPendingPlays();
         gameUI?.OnPlayerLeft(leftPlayerID);
     }
 
@@ -254,6 +256,7 @@ public partial class DemoHumanPlayer
 
         StopAllRoutines();
         whaleRoutine = null;
+        ReturnPendingPlays();
         gameUI?.OnEndGame();
         if (gameState.isGameEnded)
             return;
