@@ -22,6 +22,7 @@ public class FightTargetingArrow : TargetingArrow
 
     public override void OnCardSelected(BoardCreature creature)
     {
+        Hover(creature);
         if (!Accepts(creature) || (IsProvokePresent() && !HasProvoke(creature)))
             return;
         selectedCard = creature;
@@ -31,14 +32,17 @@ public class FightTargetingArrow : TargetingArrow
 
     public override void OnCardUnselected(BoardCreature creature)
     {
+        Unhover(creature);
         if (!ReferenceEquals(selectedCard, creature))
             return;
         DestroyTarget();
         selectedCard = null;
+        ReselectHovered();
     }
 
     public override void OnPlayerSelected(PlayerAvatar player)
     {
+        Hover(player);
         if (!Accepts(player) || IsProvokePresent())
             return;
         selectedPlayer = player;
@@ -48,10 +52,12 @@ public class FightTargetingArrow : TargetingArrow
 
     public override void OnPlayerUnselected(PlayerAvatar player)
     {
+        Unhover(player);
         if (!ReferenceEquals(selectedPlayer, player))
             return;
         DestroyTarget();
         selectedPlayer = null;
+        ReselectHovered();
     }
 
     public virtual void End(BoardCreature creature)

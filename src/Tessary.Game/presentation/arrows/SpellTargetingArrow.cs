@@ -16,6 +16,7 @@ public class SpellTargetingArrow : TargetingArrow
 
     public override void OnCardSelected(BoardCreature creature)
     {
+        Hover(creature);
         if (!Accepts(creature) || creature.card is not { } card || (effectTarget is CardTargetBase cards && !cards.Accepts(card)))
         {
             validTargetSelected = false;
@@ -31,14 +32,18 @@ public class SpellTargetingArrow : TargetingArrow
 
     public override void OnCardUnselected(BoardCreature creature)
     {
-        if (ReferenceEquals(selectedCard, creature))
-            Unselect();
+        Unhover(creature);
+        if (!ReferenceEquals(selectedCard, creature))
+            return;
+        Unselect();
+        ReselectHovered();
     }
 
     public override void OnPlayerSelected(PlayerAvatar player)
     {
+        Hover(player);
         // A seat whose player is unknown meets no condition.
-        if (!Accepts(player) || (effectTarget is PlayerTargetBase players && (player.playerInfo is not { } info || !players.Accepts(info))))
+        if (!Accepts(player) || (effectTarget is PlayerTargetBase { conditions.Count: > 0 } players && (player.playerInfo is not { } info || !players.Accepts(info))))
         {
             validTargetSelected = false;
             return;
@@ -53,8 +58,11 @@ public class SpellTargetingArrow : TargetingArrow
 
     public override void OnPlayerUnselected(PlayerAvatar player)
     {
-        if (ReferenceEquals(selectedPlayer, player))
-            Unselect();
+        Unhover(player);
+        if (!ReferenceEquals(selectedPlayer, player))
+            return;
+        Unselect();
+        ReselectHovered();
     }
 
     protected override void Update()

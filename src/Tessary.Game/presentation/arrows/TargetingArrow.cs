@@ -38,6 +38,8 @@ public class TargetingArrow : Component
     public SceneObject? head;
     public SceneObject? target;
 
+    private readonly List<Component> hovered = [];
+
     public Vector2 uvAnimationRate = new(-1.5f, 0);
     public Vector2 uvOffset;
     public Vector3 initialPos;
@@ -182,6 +184,28 @@ public class TargetingArrow : Component
     }
 
     protected void StopDragging() => IsDragging = false;
+
+    /// <summary>Notes a creature or seat the head is over, so leaving one of two overlapping targets falls back on the other.</summary>
+    protected void Hover(Component target)
+    {
+        if (!hovered.Contains(target))
+            hovered.Add(target);
+    }
+
+    protected void Unhover(Component target) => hovered.Remove(target);
+
+    /// <summary>The latest target still under the head that this arrow takes, offered again.</summary>
+    protected void ReselectHovered()
+    {
+        hovered.RemoveAll(static t => t.IsDestroyed || !t.IsActiveAndEnabled);
+        for (int i = hovered.Count - 1; i >= 0 && selectedCard is null && selectedPlayer is null; i--)
+        {
+            if (hovered[i] is BoardCreature creature)
+                OnCardSelected(creature);
+            else if (hovered[i] is PlayerAvatar avatar)
+                OnPlayerSelected(avatar);
+        }
+    }
 
     private static Vector3 ToScreen(Vector3 world) => Camera.Main?.WorldToScreen(world) ?? world;
 }

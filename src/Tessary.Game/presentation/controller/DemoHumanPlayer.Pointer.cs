@@ -46,7 +46,7 @@ public partial class DemoHumanPlayer
         int bestOrder = int.MinValue;
         foreach (BoxCollider hit in pointerHits)
         {
-            if (hit.Owner.GetComponent<CardView>() is not { isPreview: false } view || (playableOnly && !view.CanBePlayed(this)))
+            if (hit.Owner.GetComponent<CardView>() is not { isPreview: false } view || (playableOnly && (!view.CanBePlayed(this) || (view.card is { } card && !IsAffordable(card)))))
                 continue;
             int order = hit.Owner.GetComponent<SortingGroup>()?.SortingOrder ?? 0;
             if (order >= bestOrder)

@@ -48,7 +48,7 @@ public partial class DemoHumanPlayer
     {
         bool boardFull = boardZone is { maxCards: > 0 } board && board.cards.Count == board.maxCards;
         foreach (CardView view in playerHandCards)
-            view.SetHighlightingEnabled((view is not CreatureCardView || !boardFull) && view.CanBePlayed(this));
+            view.SetHighlightingEnabled((view is not CreatureCardView || !boardFull) && view.CanBePlayed(this) && (view.card is null || IsAffordable(view.card)));
     }
 
     public virtual void RearrangeBottomBoard(Action? onComplete) => LayOut(playerBoardCards, Anchor(MatchAnchors.PlayerBoard), onComplete);
@@ -111,6 +111,8 @@ public partial class DemoHumanPlayer
                 view.Transform.SetParent(parent.Transform, keepWorld: true);
                 view.Owner.SetActive(i == 0);
                 view.SetHighlightingEnabled(false);
+                HandCard tap = view.Owner.GetComponent<HandCard>() ?? view.Owner.AddComponent<HandCard>();
+                tap.ownerPlayer = this;
                 views.Add(view);
                 SetSorting(view.Owner, MatchSortingLayers.GameUI, 1);
             }
