@@ -9,6 +9,9 @@ internal sealed record ClientOptions
     private const double MinTimeScale = 0.01;
     private const double MaxTimeScale = 100;
 
+    /// <summary>The options that take a value, so a missing value is told apart from an unknown option.</summary>
+    private static readonly string[] ValueOptions = ["--width", "--height", "--scene", "--fixture", "--frames", "--screenshot"];
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -71,7 +74,7 @@ internal sealed record ClientOptions
 
             if (i + 1 >= args.Count)
             {
-                problem = name.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value." : $"Unknown option: {name}";
+                problem = ValueOptions.Contains(name) ? $"{name} needs a value." : $"Unknown option: {name}";
                 return null;
             }
 

@@ -8,11 +8,14 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
 {
     private readonly HashSet<string> taken = [];
     private readonly Dictionary<string, double> seenAt = [];
+    private bool takenThisFrame;
 
     public bool Done => taken.Contains("end");
 
+    /// <summary>At most one picture a frame: the window keeps one pending screenshot.</summary>
     public void Check()
     {
+        takenThisFrame = false;
         DemoHumanPlayer? human = match.Human;
         GameUI? hud = match.Hud;
         double now = match.ClientWorld.Clock.Time;
@@ -30,7 +33,7 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
 
     private void Take(string name, bool showing, double after, double now)
     {
-        if (taken.Contains(name))
+        if (taken.Contains(name) || takenThisFrame)
             return;
         if (!showing)
         {
@@ -44,6 +47,7 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         string path = Path.Combine(directory, name + ".png");
         host.RequestScreenshot(path);
         taken.Add(name);
+        takenThisFrame = true;
         Console.WriteLine($"shot {name}: {path}");
     }
 }

@@ -18,6 +18,9 @@ public static class AppProcess
 
     private const int ScreenAttempts = 3;
 
+    // Two virtual screens started at once by this process can pick the same display number: one run at a time.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
+
     /// <summary>
     /// Runs the app on a virtual screen of the given size ("1080x2400"). On a loaded machine a fresh virtual
     /// screen now and then refuses the window system's first connection; such a run never reached the app's
@@ -25,10 +28,18 @@ public static class AppProcess
     /// </summary>
     public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
     {
-        Result result = await RunOnceAsync(screen, args);
-        for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
-            result = await RunOnceAsync(screen, args);
-        return result;
+        await OneAtATime.WaitAsync();
+        try
+        {
+            Result result = await RunOnceAsync(screen, args);
+            for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
+                result = await RunOnceAsync(screen, args);
+            return result;
+        }
+        finally
+        {
+            OneAtATime.Release();
+        }
     }
 
     private static bool ScreenRefused(Result result) =>

@@ -17,6 +17,12 @@ public sealed class RoutineHandle
 
     public Component? Owner { get; }
 
+    /// <summary>
+    /// Raised when the routine is stopped before its end: by <c>StopRoutine</c>, by its owner being
+    /// disabled or destroyed, or by a failure. A routine that runs to its end raises nothing.
+    /// </summary>
+    public event Action? Stopped;
+
     internal Stack<IEnumerator> Frames { get; } = new();
 
     internal RoutineWaitKind WaitKind { get; set; }
@@ -28,4 +34,11 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition { get; set; }
 
     internal RoutineHandle? Awaited { get; set; }
+
+    internal void RaiseStopped()
+    {
+        Action? stopped = Stopped;
+        Stopped = null;
+        stopped?.Invoke();
+    }
 }

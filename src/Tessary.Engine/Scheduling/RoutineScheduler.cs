@@ -43,6 +43,7 @@ public sealed class RoutineScheduler
             return;
         handle.IsRunning = false;
         handle.Frames.Clear();
+        handle.RaiseStopped();
     }
 
     public void StopAllOf(Component owner)

@@ -1,4 +1,17 @@
-namespace Trevid.Varnel;
+namespace Trevid.Internal.Scriptables;
 
-/// <summary>An account coin balance as the account session reports it (name and amount).</summary>
-public sealed record TrevidCoin(string Name, int Amount);
+/// <summary>One coin of the account system; its id is its position in the game data's coin list.</summary>
+public sealed class TrevidCoin
+{
+    public string CoinName = "";
+    public string Acronym = "";
+    public float CoinValue;
+
+    /// <summary>The balance a new account starts with.</summary>
+    public int InitialCoins;
+
+    public string Description = "";
+
+    /// <summary>The picture's resource name.</summary>
+    public string CoinIcon = "";
+}

@@ -141,6 +141,8 @@ public class RoutineTests
         Probe probe = obj.AddComponent<Probe>();
         var steps = new List<long>();
         RoutineHandle handle = probe.Run(Steps(steps, w));
+        int stopped = 0;
+        handle.Stopped += () => stopped++;
         w.Step();
 
         switch (how)
@@ -159,7 +161,32 @@ public class RoutineTests
         w.Step(3);
         Assert.False(handle.IsRunning);
         Assert.Equal(how == "destroy" ? [0L, 1L, 2L] : [0L, 1L], steps);
+        Assert.Equal(1, stopped);
         Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void Only_a_routine_stopped_before_its_end_tells_so()
+    {
+        var w = new SteppedWorld();
+        Probe probe = w.Scene.CreateEmpty("p").AddComponent<Probe>();
+        var told = new List<string>();
+        RoutineHandle finishes = probe.Run(Short());
+        RoutineHandle stoppedByHand = probe.Run(Short());
+        finishes.Stopped += () => told.Add("finished");
+        stoppedByHand.Stopped += () => told.Add("stopped");
+
+        probe.StopRoutine(stoppedByHand);
+        probe.StopRoutine(stoppedByHand);
+        w.Step(3);
+
+        Assert.Equal(["stopped"], told);
+        Assert.False(finishes.IsRunning);
+
+        static IEnumerator Short()
+        {
+            yield return null;
+        }
     }
 
     [Fact]

@@ -243,6 +243,7 @@ public partial class DemoHumanPlayer
     public override void OnEndGame(EndGameMessage msg)
     {
         base.OnEndGame(msg);
+        EndOfMatch ??= msg;
         if (IsSinglePlayer)
         {
             if (bot is not null)
@@ -261,7 +262,6 @@ public partial class DemoHumanPlayer
         if (gameState.isGameEnded)
             return;
         gameState.isGameEnded = true;
-        EndOfMatch = msg;
         if (msg.endReason == EndGameReason.GameOver)
         {
             uint winner = msg.winnerPlayerIndex.Value;

@@ -33,6 +33,7 @@ public static class MatchHud
         BuildPanel(root, ui, opponent: false);
         BuildSeatGroups(root, ui);
         BuildMiddleBand(root, ui);
+        BuildLeaveButton(root, screen);
         ui.AvatarTemplate = SeatTemplate;
         ui.Initialize();
         return ui;
@@ -249,6 +250,20 @@ public static class MatchHud
         ui.endTurnSprite = plate;
         ui.endTurnTitleText = title;
         ui.endTurnTimeText = time;
+    }
+
+    // Between the two seat groups, under the opponent's panel: asks before it leaves the match.
+    private static void BuildLeaveButton(UiRect root, GameScreen screen)
+    {
+        UiImage face = UiBuilder.Panel(root, "LeaveButton", Color.FromBytes(70, 40, 48), 22, new Vector2(180, 64));
+        face.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -304), new Vector2(180, 64), new Vector2(0.5f, 1));
+        face.OutlineColor = Color.FromBytes(200, 120, 130);
+        face.OutlineWidth = 2;
+        Button leave = face.Owner.AddComponent<Button>();
+        leave.TargetGraphic = face;
+        UiText label = Text(face.Rect, "Label", "LEAVE", 28, UiTheme.Text, TextAnchor.MiddleCenter);
+        label.Bold = true;
+        leave.Click.Add(screen.OnExitGameButtonPressed);
     }
 
     private static SceneObject BuildSeat(Scene scene)

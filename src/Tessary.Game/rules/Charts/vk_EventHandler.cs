@@ -1,5 +1,5 @@
 using Tessary.Engine.Hosting;
-using Trevid.Varnel;
+using Trevid.Internal.Scriptables;
 
 namespace Tessary;
 

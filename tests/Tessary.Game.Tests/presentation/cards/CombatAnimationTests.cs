@@ -40,4 +40,24 @@ public class CombatAnimationTests
         Assert.Equal(Color.White, seat.Color);
         Assert.Equal(new Vector3(1, 2, 0), target.Transform.Position);
     }
+
+    [Fact]
+    public void The_shake_draws_from_the_worlds_presentation_random_source()
+    {
+        Vector3 ShakenAt(int seed)
+        {
+            using var f = new CardViewFixture();
+            f.World.Random.Reseed(seed);
+            SceneObject source = f.Scene.CreateEmpty("Attacker");
+            SceneObject target = f.Scene.CreateEmpty("Target");
+            target.Transform.Position = new Vector3(0, 2, 0);
+            CombatAnimation.PlayFightAnimation(source, target, 0.5f);
+            double start = f.Now;
+            f.RunUntil(start, 0.5);
+            return target.Transform.Position;
+        }
+
+        Assert.Equal(ShakenAt(7), ShakenAt(7));
+        Assert.NotEqual(ShakenAt(7), ShakenAt(8));
+    }
 }

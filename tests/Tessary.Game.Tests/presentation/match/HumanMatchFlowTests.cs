@@ -35,6 +35,27 @@ public class HumanMatchFlowTests
     }
 
     [Fact]
+    public void Leave_asks_first_and_No_keeps_the_match_while_Yes_stops_the_host()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        UiDriver driver = fixture.Driver;
+        fixture.Match.Start();
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
+        driver.Frames(10);
+
+        driver.Click("LEAVE").Frames(10);
+        Assert.NotNull(driver.Find(GameScreen.LeaveQuestion));
+        driver.Click("No").Frames(10);
+        Assert.Null(driver.Find(GameScreen.LeaveQuestion));
+        Assert.True(fixture.Match.Client.IsHost);
+
+        driver.Click("LEAVE").Frames(10);
+        driver.Click("Yes");
+        driver.Until(() => !fixture.Match.Client.IsHost, 40, "the host to stop");
+        Assert.Empty(fixture.Problems);
+    }
+
+    [Fact]
     public void The_waiting_popup_offers_Start_Game_only_to_player_0_once_enough_have_joined()
     {
         using var fixture = new HumanMatchFixture(GameType.Basic);
@@ -73,5 +94,31 @@ public class HumanMatchFlowTests
         Assert.Contains(fixture.Log.Entries, e => e.Message == "Player with ID 0 already exists in the game state. Ignoring it");
         Assert.Equal(["AvatarObject 1", "AvatarObject 2"], fixture.Hud.AvatarObjects.Where(s => s.isSlotFilled).Select(s => s.Owner.Name));
         Assert.True(fixture.Hud.AvatarObjects[0].isLocal);
+    }
+
+    [Fact]
+    public void On_a_single_player_client_the_bot_plays_the_turns_and_the_HUD_still_shows_joins_wallets_and_the_buy_sell_phase()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        fixture.Match.Client.IsSinglePlayer = true;
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        bool buySellShown = false, turnShown = false;
+        for (int frame = 0; frame < 20 * 60 * 60 && human.EndOfMatch is null; frame++)
+        {
+            driver.Frames(1);
+            buySellShown |= fixture.Hud.IsBuySellLit;
+            turnShown |= fixture.Hud.endTurnButton!.Mode == EndTurnButtonMode.EndTurn || driver.Find("PopupTurnStart") is not null;
+        }
+
+        Assert.NotNull(human.EndOfMatch);
+        Assert.NotNull(human.bot);
+        Assert.True(human.bot!.gameEnded);
+        Assert.True(buySellShown, "the buy/sell phase never reached the HUD");
+        Assert.False(turnShown, "a turn was shown on a client the bot plays");
+        Assert.Equal(human.gameState.players[0].nickname, fixture.Hud.AvatarObjects[0].nameText!.Text);
+        Assert.Empty(fixture.Problems);
     }
 }

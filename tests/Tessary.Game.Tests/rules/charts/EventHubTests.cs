@@ -1,5 +1,5 @@
 using Tessary.Engine.Hosting;
-using Trevid.Varnel;
+using Trevid.Internal.Scriptables;
 
 namespace Tessary.Game.Tests.Rules.Charts;
 
@@ -11,7 +11,7 @@ public class EventHubTests
         World first = Ladders.NewWorld(out _, "first");
         World second = Ladders.NewWorld(out _, "second");
         var heard = new List<string>();
-        void OnCoin(TrevidCoin coin) => heard.Add($"coin {coin.Name} {coin.Amount}");
+        void OnCoin(TrevidCoin coin) => heard.Add($"coin {coin.CoinName} {coin.InitialCoins}");
         using (first.Enter())
         {
             vk_EventHandler.onPlayerJoined += players => heard.Add($"joined {players.Count}");
@@ -21,15 +21,15 @@ public class EventHubTests
         using (second.Enter())
         {
             vk_EventHandler.DispatchPlayerJoined([new PlayerInfo()]);
-            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin("Gold", 3));
+            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin { CoinName = "Gold", InitialCoins = 3 });
         }
 
         using (first.Enter())
         {
             vk_EventHandler.DispatchPlayerJoined([new PlayerInfo(), new PlayerInfo()]);
-            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin("Gold", 5));
+            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin { CoinName = "Gold", InitialCoins = 5 });
             vk_EventHandler.onCoinUpdate -= OnCoin;
-            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin("Gold", 6));
+            vk_EventHandler.DispatchCoinUpdate(new TrevidCoin { CoinName = "Gold", InitialCoins = 6 });
         }
 
         Assert.Equal(["joined 2", "coin Gold 5"], heard);

@@ -1,0 +1,7 @@
+namespace Trevid.Varnel;
+
+public enum VarnelCoinsOp
+{
+    Add = 1,
+    Deduct = 2,
+}
