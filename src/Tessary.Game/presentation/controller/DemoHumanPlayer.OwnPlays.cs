@@ -387,7 +387,9 @@ public partial class DemoHumanPlayer
         if (creature.card is { } card)
         {
             playerInfo.namedZones.GetValueOrDefault(ZoneNames.Board)?.RemoveCard(card);
-            handZone?.AddCard(card);
+            // Taken back before it landed, the card never left the hand: only its view comes back.
+            if (handZone?.AddCard(card) != true && handZone?.cards.Contains(card) == true)
+                OnHandCardAdded(card);
         }
 
         Destroy(creature.Owner);
