@@ -176,6 +176,7 @@ public partial class DemoHumanPlayer
         base.OnCardMoved(msg);
         if (IsSinglePlayer)
             return;
+        ShowOpponentPlay(msg);
         SyncPiles();
         gameUI?.RefreshRows();
     }

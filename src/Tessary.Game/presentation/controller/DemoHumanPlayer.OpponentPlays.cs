@@ -43,6 +43,76 @@ public partial class DemoHumanPlayer
             Destroy(arrow);
     }
 
+    /// <summary>
+    /// The opponent's play, shown: a spell appears at its pivot, a whale or category card runs its showing
+    /// from its pile; each then lingers and flies to the opponent's graveyard. An aimed play points its
+    /// arrow at the target. Nothing here holds the local player's pending slots.
+    /// </summary>
+    protected void ShowOpponentPlay(CardMovedMessage msg)
+    {
+        if (msg.playerNetId.Value == netId || Config.GetCard(msg.card.cardId) is not { } definition)
+            return;
+        string? type = Config.cardTypes.FirstOrDefault(t => t.id == definition.cardTypeId)?.name;
+        int id = msg.card.instanceId;
+        Vector3 from;
+        if (type == CardTypeNames.Creature)
+        {
+            from = opponentBoardCards.FirstOrDefault(c => c.card?.instanceId == id)?.Transform.Position ?? Anchor(MatchAnchors.OpponentBoard);
+        }
+        else
+        {
+            Vector3 start = type == CardTypeNames.Whale ? Anchor(MatchAnchors.WhaleZonePivot)
+                : type is not null && gameState.sharedZones.ContainsKey(type) ? Anchor(MatchAnchors.TypePivot(type))
+                : Anchor(MatchAnchors.OpponentSpellsPivot);
+            from = type == CardTypeNames.Spell ? start : Anchor(MatchAnchors.PlayCardPivot);
+            ShowOpponentCard(definition, type, start);
+        }
+
+        if (msg.targetInfo is { Length: > 1 })
+            AimOpponentPlay(from, msg.targetInfo);
+    }
+
+    private void ShowOpponentCard(Card definition, string? type, Vector3 start)
+    {
+        var shown = new RuntimeCard { cardId = definition.id };
+        if (MakeCardObject(shown, MatchLayout.PlayedCardScale)?.GetComponent<CardView>() is not { } view)
+            return;
+        view.Owner.Name = "Opponent " + (definition.name ?? "card");
+        view.PopulateWithLibraryInfo(definition);
+        view.SetHighlightingEnabled(false);
+        view.Transform.Position = start;
+        if (view.GetComponent<Engine.Physics2D.BoxCollider>() is { } collider)
+            Destroy(collider);
+        // Above the raised table, which covers the boards while the opponent plays.
+        SetSorting(view.Owner, MatchSortingLayers.HandCards, PlayedSortingOrder);
+        Vector3 graveyard = Anchor(MatchAnchors.GraveyardOpponent) - new Vector3(0, 0.2f, 0);
+        void ToGraveyard() => Tweens.Sequence()
+            .AppendInterval(OpponentArrowSeconds)
+            .Append(Tweens.Move(view.Transform, graveyard, 0.5f))
+            .Join(Tweens.Scale(view.Transform, new Vector3(0.6f, 0.6f, 0) * MatchLayout.PileCardScale, 0.5f))
+            .OnComplete(() => Destroy(view.Owner))
+            .SetLink(view.Owner);
+        if (type == CardTypeNames.Whale)
+        {
+            view.Transform.LocalScale = Vector3.One * MatchLayout.PileCardScale;
+            PlaySequences.Whale(view, Anchor(MatchAnchors.PlayCardPivot), PresentationRandom, MatchLayout.PileCardScale, () =>
+            {
+                view.playFX(false);
+                ToGraveyard();
+            });
+        }
+        else if (type != CardTypeNames.Spell)
+        {
+            view.Transform.LocalScale = Vector3.One * MatchLayout.SidewaysPileScale;
+            view.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+            PlaySequences.Category(view, Anchor(MatchAnchors.PlayCardPivot), MatchLayout.SidewaysPileScale, () => view.PopulateWithLibraryInfo(definition), ToGraveyard);
+        }
+        else
+        {
+            ToGraveyard();
+        }
+    }
+
     private BoardCreature? AimedCreature(int zoneId, int instanceId)
     {
         if (playerInfo.TryGetCard(instanceId, zoneId, out RuntimeCard? own) && own is not null)

@@ -197,7 +197,7 @@ public partial class DemoHumanPlayer
         if (aimed is null)
             PlayCard(card, null);
         ShowInPlay(view);
-        PlaySequences.Whale(view, Anchor(MatchAnchors.PlayCardPivot), PresentationRandom, () =>
+        PlaySequences.Whale(view, Anchor(MatchAnchors.PlayCardPivot), PresentationRandom, MatchLayout.PileCardScale, () =>
         {
             view.playFX(false);
             SetSorting(view.Owner, MatchSortingLayers.GameUI, PlayedSortingOrder);
@@ -226,7 +226,7 @@ public partial class DemoHumanPlayer
         if (aimed is null)
             PlayCard(card, ownTarget);
         ShowInPlay(view);
-        PlaySequences.Category(view, Anchor(MatchAnchors.PlayCardPivot), () =>
+        PlaySequences.Category(view, Anchor(MatchAnchors.PlayCardPivot), MatchLayout.SidewaysPileScale, () =>
         {
             if (Config.GetCard(card.cardId) is { } definition)
                 view.PopulateWithLibraryInfo(definition);

@@ -21,15 +21,18 @@ public static class PlaySequences
 
     private static readonly Vector2[] Tilts = [new(10, -10), new(-10, 10), new(-10, -10), new(10, 10)];
 
-    /// <summary>The whale's showing; the tilt and the sway come from the presentation random source.</summary>
-    public static Sequence Whale(CardView view, Vector3 pivot, PresentationRandom random, Action onComplete)
+    /// <summary>
+    /// The whale's showing; the tilt and the sway come from the presentation random source. Sizes are in
+    /// units of <paramref name="pileScale"/>, the scale the card has on its pile.
+    /// </summary>
+    public static Sequence Whale(CardView view, Vector3 pivot, PresentationRandom random, float pileScale, Action onComplete)
     {
         Vector2 tilt = Tilts[random.Range(0, Tilts.Length)];
         view.Transform.LocalEulerAngles = new Vector3(tilt.X, view.Transform.LocalEulerAngles.Y, tilt.Y);
         Vector3 sway = pivot + new Vector3(random.Range(-WhaleSwayReach, WhaleSwayReach), random.Range(-WhaleSwayReach, WhaleSwayReach), 0);
         Sequence sequence = Tweens.Sequence()
             .Append(Tweens.Move(view.Transform, pivot, WhaleFlightSeconds).SetEase(Ease.OutBack))
-            .Join(Tweens.Scale(view.Transform, new Vector3(2, 2, 1), WhaleFlightSeconds).SetEase(Ease.OutQuad))
+            .Join(Tweens.Scale(view.Transform, new Vector3(2 * pileScale, 2 * pileScale, 1), WhaleFlightSeconds).SetEase(Ease.OutQuad))
             .Join(Tweens.RotateBy(view.Transform, new Vector3(0, 720, 0), WhaleSpinSeconds).SetEase(Ease.OutExpo))
             .InsertCallback(WhaleSpinSeconds, () => view.playFX(true))
             .Append(Tweens.Move(view.Transform, sway, WhaleSwaySeconds).SetEase(Ease.InOutSine))
@@ -42,14 +45,14 @@ public static class PlaySequences
     }
 
     /// <summary>The category card's showing; <paramref name="onEdgeOn"/> swaps its face while it stands edge-on.</summary>
-    public static Sequence Category(CardView view, Vector3 pivot, Action onEdgeOn, Action onComplete)
+    public static Sequence Category(CardView view, Vector3 pivot, float pileScale, Action onEdgeOn, Action onComplete)
     {
-        var full = new Vector3(2.5f, 2.5f, 1);
+        var full = new Vector3(2.5f * pileScale, 2.5f * pileScale, 1);
         Sequence sequence = Tweens.Sequence()
             .Append(Tweens.Move(view.Transform, pivot, 0.5f))
             .Join(Tweens.Scale(view.Transform, full, 0.5f))
             .Join(Tweens.RotateTo(view.Transform, Vector3.Zero, 0.2f))
-            .Append(Tweens.Scale(view.Transform, new Vector3(0, 2.5f, 1), 0.2f))
+            .Append(Tweens.Scale(view.Transform, new Vector3(0, full.Y, 1), 0.2f))
             .AppendCallback(onEdgeOn)
             .Append(Tweens.Scale(view.Transform, full, 0.2f))
             .AppendInterval(1.1f)
