@@ -40,6 +40,9 @@ internal sealed record ClientOptions
     /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
     public string? ShotsDirectory { get; init; }
 
+    /// <summary>Starts the game at its login scene (the account windows over the account server of the deployment).</summary>
+    public bool Login { get; init; }
+
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
@@ -57,6 +60,12 @@ internal sealed record ClientOptions
             if (name == "--no-audio")
             {
                 options = options with { Audio = false };
+                continue;
+            }
+
+            if (name == "--login")
+            {
+                options = options with { Login = true };
                 continue;
             }
 

@@ -13,10 +13,10 @@ internal static class Usage
     public const int CannotListen = 69;
 
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
-               tessary client --art-gallery PATH | --sound-files DIR
+               tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
                tessary bot --master URL --user NAME --password PASSWORD --room create|join
                            [--email ADDRESS] [--type basic|advance] [--transport tcp|kcp] [--seed N]
@@ -24,6 +24,7 @@ internal static class Usage
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
+          --login       starts at the login scene: sign in, sign up or play as a guest, then "Home"
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
@@ -37,8 +38,13 @@ internal static class Usage
                         writes every generated image onto one PNG sheet
           --sound-files DIR
                         writes every generated sound as a WAVE file
-          --scene NAME  builds one showcase scene (controls, widgets, cards, popup-one-button, popup-two-buttons,
-                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
+          --circuit-benchmark SECONDS
+                        frame rate of the circuit showcase with and without its backdrop
+          --scene NAME  builds one showcase scene (controls, widgets, cards, circuit, popup-one-button,
+                        popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
+                        popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
+                        account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
+                        account-profile, account-delete)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player
@@ -46,7 +52,10 @@ internal static class Usage
           --type        the game type of that match (basic by default)
           --shots DIR   saves a picture of each phase of that match into DIR, then exits
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
-                        and prints what it saw; in a single-player match, plays the person's side by script
+                        and prints what it saw (on circuit: the developer tools' keys and the display switch);
+                        in a single-player match, plays the person's side by script
+          F3 in the window switches the developer tools on and off (frame rate, master-server latency;
+                        P then saves a screenshot to the data folder's "Screenshots")
           bot           a headless bot that joins a match server, plays one match and leaves
           --master URL  the bot goes through the master server (http://127.0.0.1:5080): signs up or
                         logs in, creates a room (--room create) or joins one with a free seat

@@ -26,14 +26,17 @@ public static class AppProcess
     /// screen now and then refuses the window system's first connection; such a run never reached the app's
     /// own code, so it is tried again, up to three times in all.
     /// </summary>
-    public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
+    public static Task<Result> RunOnScreenAsync(string screen, params string[] args) => RunWithEnvironmentAsync(screen, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunOnScreenAsync"/>, with environment variables set for the app.</summary>
+    public static async Task<Result> RunWithEnvironmentAsync(string screen, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         await OneAtATime.WaitAsync();
         try
         {
-            Result result = await RunOnceAsync(screen, args);
+            Result result = await RunOnceAsync(screen, environment, args);
             for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
-                result = await RunOnceAsync(screen, args);
+                result = await RunOnceAsync(screen, environment, args);
             return result;
         }
         finally
@@ -46,7 +49,7 @@ public static class AppProcess
         result.ExitCode != 0
         && (result.Errors.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || result.Output.Contains("Failed to initialize GLFW", StringComparison.Ordinal));
 
-    private static async Task<Result> RunOnceAsync(string screen, string[] args)
+    private static async Task<Result> RunOnceAsync(string screen, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -54,6 +57,8 @@ public static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach ((string name, string value) in environment)
+            start.Environment[name] = value;
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (XvfbRun is not null)
         {

@@ -106,6 +106,8 @@ public sealed class GameArt : IImageSource
             ["Images/Board/Sleep"] = BoardArt.Sleep,
             ["Images/Effects/Smoke"] = EffectArt.Smoke,
             ["Images/Effects/Sparkle"] = EffectArt.Sparkle,
+            ["Images/Effects/CircuitLine"] = CircuitArt.Line,
+            ["Images/Effects/CircuitPad"] = CircuitArt.Pad,
             ["Images/Effects/SleepZ"] = BoardCreatureArt.SleepZ,
             [CardPartArt.Prefix + "CostGem"] = CardPartArt.Gem,
             [CardPartArt.Prefix + "PicturePlaceholder"] = () => CardPictureArt.Render("Placeholder", ArtPalette.ForCardType(null), Currency.USDC),
