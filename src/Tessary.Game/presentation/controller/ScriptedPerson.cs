@@ -5,6 +5,7 @@ namespace Tessary;
 /// <summary>
 /// Plays a person's side of a match through the HUD, for tests and scripted window runs: it reports ready
 /// in every buy/sell phase, plays the first creature it can afford once its turn is shown, and ends the turn.
+/// When it trades, its first buy/sell phase opens the charts, then buys and sells SOL through the dialog.
 /// </summary>
 public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameUI hud)
 {
@@ -21,12 +22,33 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>Frames to wait once a turn is shown before acting (a window run lets it be seen).</summary>
     public int ThinkFrames { get; init; }
 
+    /// <summary>Opens the charts and trades through the dialog in the first buy/sell phase.</summary>
+    public bool Trades { get; init; }
+
+    /// <summary>Called after each answer to a trade, with the dialog still open.</summary>
+    public Action? Answered { get; init; }
+
+    public bool ChartsOpened { get; private set; }
+
+    public int TradesAnswered { get; private set; }
+
+    private const int AnswerFrames = 200;
+    private const string AlertButtonName = "Button";
+    private const int OpenFrames = 8;
+
     private int waited;
+    private bool traded;
 
     /// <summary>One step: a click when one is due, otherwise one frame.</summary>
     public void Act()
     {
         EndTurnButton? button = hud.endTurnButton;
+        if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Trades && !traded && hud.IsBuySellLit)
+        {
+            Trade();
+            return;
+        }
+
         if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Ready())
         {
             driver.Click(ButtonName);
@@ -49,6 +71,49 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         }
 
         driver.Frames(1);
+    }
+
+    /// <summary>Clicks Leave on the score board once its rows are in and its button has grown.</summary>
+    public void LeaveFromScoreBoard()
+    {
+        driver.Until(() => hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1 && leave.Click.Count > 0, 400, "the score board's Leave button");
+        driver.Click("Leave");
+    }
+
+    private void Trade()
+    {
+        traded = true;
+        driver.Click("CHARTS").Frames(OpenFrames);
+        ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
+        driver.Click("Close").Frames(OpenFrames);
+
+        driver.Click("BUY / SELL").Frames(OpenFrames);
+        SelectSol();
+        driver.Click("Increment").Click("Increment");
+        Send();
+        driver.Click("Mode");
+        SelectSol();
+        driver.Click("Increment");
+        Send();
+        driver.Click("Close").Frames(OpenFrames);
+    }
+
+    private void SelectSol()
+    {
+        using (driver.World.Enter())
+            hud.buySellMenu?.SelectCurrency(Currency.SOL);
+    }
+
+    // Sends the dialog's amount, waits for the server's answer and closes its notice.
+    private void Send()
+    {
+        driver.Click("BuySellButton");
+        driver.Until(() => driver.Find(GameUI.SuccessText) is not null || driver.Find(GameUI.FailureText) is not null, AnswerFrames, "the answer to the trade");
+        driver.Frames(1);
+        TradesAnswered++;
+        Answered?.Invoke();
+        driver.Click(AlertButtonName).Frames(OpenFrames); // the notice's button reads "Close" too
+
     }
 
     private bool Ready()
