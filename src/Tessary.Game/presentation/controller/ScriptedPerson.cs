@@ -36,6 +36,9 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     private const string AlertButtonName = "Button";
     private const int OpenFrames = 8;
 
+    // A window run holds each dialog step long enough to be seen.
+    private int Pause => Math.Max(OpenFrames, ThinkFrames);
+
     private int waited;
     private bool traded;
 
@@ -83,19 +86,19 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     private void Trade()
     {
         traded = true;
-        driver.Click("CHARTS").Frames(OpenFrames);
+        driver.Click("CHARTS").Frames(Pause);
         ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
-        driver.Click("Close").Frames(OpenFrames);
+        driver.Click("Close").Frames(Pause);
 
-        driver.Click("BUY / SELL").Frames(OpenFrames);
+        driver.Click("BUY / SELL").Frames(Pause);
         SelectSol();
-        driver.Click("Increment").Click("Increment");
+        driver.Click("Increment").Click("Increment").Frames(Pause);
         Send();
         driver.Click("Mode");
         SelectSol();
         driver.Click("Increment");
         Send();
-        driver.Click("Close").Frames(OpenFrames);
+        driver.Click("Close").Frames(Pause);
     }
 
     private void SelectSol()
@@ -112,7 +115,7 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         driver.Frames(1);
         TradesAnswered++;
         Answered?.Invoke();
-        driver.Click(AlertButtonName).Frames(OpenFrames); // the notice's button reads "Close" too
+        driver.Click(AlertButtonName).Frames(Pause); // the notice's button reads "Close" too
 
     }
 
