@@ -6,10 +6,14 @@ namespace Tessary;
 /// </summary>
 public partial class DemoHumanPlayer : ITradingPlayer
 {
-    /// <summary>The client's market when the match scene made one; a process hosting the server keeps its own apart.</summary>
+    /// <summary>
+    /// The HUD and the client's market when the match scene made them; a process hosting the server keeps
+    /// its own market apart.
+    /// </summary>
     protected override SolverContext CreateSolverContext() =>
         SolverContext.ForClient(
             netId,
+            hud: gameUI,
             market: ChartManager.Instance?.Market,
             hostsServer: World.Find<Tessary.Networking.NetworkManager>()?.IsHost == true);
 }

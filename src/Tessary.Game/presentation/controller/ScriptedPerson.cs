@@ -25,7 +25,7 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>Opens the charts and trades through the dialog in the first buy/sell phase.</summary>
     public bool Trades { get; init; }
 
-    /// <summary>Called after each answer to a trade, with the dialog still open.</summary>
+    /// <summary>Called after each answer to a trade, with its notice up.</summary>
     public Action? Answered { get; init; }
 
     public bool ChartsOpened { get; private set; }
@@ -90,15 +90,16 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
         driver.Click("Close").Frames(Pause);
 
+        // Each answer closes the dialog: the sale opens it again.
         driver.Click("BUY / SELL").Frames(Pause);
         SelectSol();
         driver.Click("Increment").Click("Increment").Frames(Pause);
         Send();
+        driver.Click("BUY / SELL").Frames(Pause);
         driver.Click("Mode");
         SelectSol();
-        driver.Click("Increment");
+        driver.Click("Increment").Frames(Pause);
         Send();
-        driver.Click("Close").Frames(Pause);
     }
 
     private void SelectSol()

@@ -28,11 +28,12 @@ public partial class GameUI
         loadingTimeout = loading is null ? null : StartRoutine(LoadingTimeout(loading));
     }
 
-    /// <summary>The answer to this player's conversion or transfer: success only when the server says so.</summary>
+    /// <summary>The answer to this player's conversion or transfer closes the dialogs; success only when the server says so.</summary>
     public void OnConversionResponse(ConvertCurrencyResponseMessage msg)
     {
         StopRoutine(loadingTimeout);
         gameScreen?.ClosePopup();
+        CloseTradingDialogs();
         string text = msg.success ? SuccessText : string.IsNullOrWhiteSpace(msg.message) ? FailureText : msg.message!;
         gameScreen?.ShowAlert(text, "Close");
     }

@@ -65,9 +65,10 @@ public class HumanMatchTests
             Answered = () =>
             {
                 sol.Add(Base(onServer, Currency.SOL));
+                GameUI hud = fixture.Hud;
                 balances.Add((
-                    driver.Read("BalanceText"),
-                    string.Format(CultureInfo.InvariantCulture, "You hold {0:F0} SOL and {1:F2} USDC", Base(onServer, Currency.SOL), Base(onServer, Currency.USDC)),
+                    hud.playerCurrencyTexts[(int)Currency.SOL].Text + " | " + hud.playerUSDCText!.Text,
+                    string.Format(CultureInfo.InvariantCulture, "SOL: {0:0.000} | {1}", Base(onServer, Currency.SOL), Base(onServer, Currency.USDC)),
                     Snapshot(onServer) == Snapshot(human.playerInfo) ? "" : $"server {Snapshot(onServer)} client {Snapshot(human.playerInfo)}"));
             },
         };
@@ -76,6 +77,7 @@ public class HumanMatchTests
 
         Assert.True(person.ChartsOpened, "the chart popup did not open on a chart");
         Assert.Equal(2, person.TradesAnswered);
+        Assert.False(fixture.Hud.buySellMenu!.isOpen, "the answer left the dialog open");
         Assert.All(balances, b => Assert.Equal(b.Expected, b.Shown));
         Assert.All(balances, b => Assert.Equal("", b.Wallets));
         Assert.Equal([2f, 1f], sol); // bought two, then sold one
