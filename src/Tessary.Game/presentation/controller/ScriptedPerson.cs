@@ -90,16 +90,26 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
         driver.Click("Close").Frames(Pause);
 
-        // Each answer closes the dialog: the sale opens it again.
-        driver.Click("BUY / SELL").Frames(Pause);
+        // Each answer closes the dialog: the sale opens it again. The phase may end first (a fast clock).
+        if (!Open())
+            return;
         SelectSol();
         driver.Click("Increment").Click("Increment").Frames(Pause);
         Send();
-        driver.Click("BUY / SELL").Frames(Pause);
+        if (!Open())
+            return;
         driver.Click("Mode");
         SelectSol();
         driver.Click("Increment").Frames(Pause);
         Send();
+    }
+
+    private bool Open()
+    {
+        if (!hud.IsBuySellLit)
+            return false;
+        driver.Click("BUY / SELL").Frames(Pause);
+        return hud.buySellMenu is { isOpen: true };
     }
 
     private void SelectSol()
@@ -111,6 +121,8 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     // Sends the dialog's amount, waits for the server's answer and closes its notice.
     private void Send()
     {
+        if (hud.buySellMenu is not { isOpen: true })
+            return;
         driver.Click("BuySellButton");
         driver.Until(() => driver.Find(GameUI.SuccessText) is not null || driver.Find(GameUI.FailureText) is not null, AnswerFrames, "the answer to the trade");
         driver.Frames(1);
