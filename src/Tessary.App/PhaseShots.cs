@@ -4,14 +4,19 @@ using Tessary.Engine.Raylib;
 namespace Tessary.App;
 
 /// <summary>
-/// Saves one picture of each phase of a single-player match, each a moment after the phase shows, and of
-/// the buy/sell dialog open in the match (opened here unless a scripted person trades) and the score board.
+/// Saves one picture of each phase of a single-player match, each a moment after the phase shows. For the
+/// combat picture, on a turn of the local player while the turn picture is not pending, one of its awake creatures plays
+/// the attack lunge at an opponent's creature (the animation only: no fight is sent) and the picture is
+/// taken on its way there. The buy/sell dialog open in the match (opened here unless a scripted person
+/// trades) and the score board are pictured too.
 /// </summary>
 internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory, bool driven)
 {
     private readonly HashSet<string> taken = [];
     private readonly Dictionary<string, double> seenAt = [];
     private bool takenThisFrame;
+    private bool lunging;
+    private int opponentCreaturesSeen = -1;
 
     public bool Done => taken.Contains("score-board");
 
@@ -32,10 +37,20 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         Take("charts", hud.chartPopup?.isOpen == true, 0.6, now);
         Take("whale", human.IsWhalePhaseRunning && human.currentSpellCard is not null, 1.2, now);
         Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
+        Lunge(human, hud);
+        Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);
         Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
         OpenDialog(hud);
         Take("buy-sell-dialog", hud.buySellMenu is { isOpen: true } menu && menu.CurrentAmount > 0 && hud.gameScreen?.currentPopup is null, 0.4, now);
         CloseDialog(hud);
+        Take("hand-fan", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerHandCards.Count >= 4 && human.currentSpellCard is null, 1.0, now);
+        Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }), 0.1, now);
+        Take("attack-arrow", human.playerBoardCards.Any(c => c.fightTargetingArrow is { IsDragging: true }), 0.15, now);
+        Take("aim-arrow", human.Scene.FindObjectOfType<SpellTargetingArrow>() is not null, 0.2, now);
+        int theirs = human.opponentBoardCards.Count;
+        Take("opponent-play", !human.isActivePlayer && theirs > opponentCreaturesSeen && opponentCreaturesSeen >= 0, 0.2, now);
+        if (human.isActivePlayer)
+            opponentCreaturesSeen = theirs;
         Take("end", human.EndOfMatch is not null, 2.0, now);
         Take("score-board", hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1, 0.5, now);
     }
@@ -55,6 +70,18 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
     {
         if (!driven && taken.Contains("buy-sell-dialog") && hud.buySellMenu is { isOpen: true } menu)
             menu.Close();
+    }
+
+    private void Lunge(DemoHumanPlayer human, GameUI hud)
+    {
+        bool turnPending = seenAt.ContainsKey("turn") && !taken.Contains("turn");
+        if (lunging || turnPending || !human.isActivePlayer || human.IsWhalePhaseRunning
+            || human.EndOfMatch is not null || hud.gameScreen?.currentPopup is not null || hud.IsTableRaised
+            || human.playerBoardCards.FirstOrDefault(c => c.isPlayable) is not { } attacker
+            || human.opponentBoardCards.FirstOrDefault() is not { } target)
+            return;
+        CombatAnimation.PlayFightAnimation(attacker.Owner, target.Owner, 0.5f);
+        lunging = true;
     }
 
     private void Take(string name, bool showing, double after, double now)
