@@ -7,9 +7,10 @@ namespace Tessary.App;
 /// Saves one picture of each phase of a single-player match, each a moment after the phase shows. For the
 /// combat picture, on a turn of the local player while the turn picture is not pending, one of its awake creatures plays
 /// the attack lunge at an opponent's creature (the animation only: no fight is sent) and the picture is
-/// taken on its way there.
+/// taken on its way there. The buy/sell dialog open in the match (opened here unless a scripted person
+/// trades) and the score board are pictured too.
 /// </summary>
-internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory)
+internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory, bool driven)
 {
     private readonly HashSet<string> taken = [];
     private readonly Dictionary<string, double> seenAt = [];
@@ -17,7 +18,7 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
     private bool lunging;
     private int opponentCreaturesSeen = -1;
 
-    public bool Done => taken.Contains("end");
+    public bool Done => taken.Contains("score-board");
 
     /// <summary>At most one picture a frame: the window keeps one pending screenshot.</summary>
     public void Check()
@@ -31,12 +32,17 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         if (human is null || hud is null || !human.gameStarted)
             return;
         Take("start", true, 0.4, now);
-        Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready, 2.5, now);
+        bool marketWindow = hud.chartPopup?.isOpen == true || hud.buySellMenu?.isOpen == true;
+        Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready && !marketWindow, 2.5, now);
+        Take("charts", hud.chartPopup?.isOpen == true, 0.6, now);
         Take("whale", human.IsWhalePhaseRunning && human.currentSpellCard is not null, 1.2, now);
         Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
         Lunge(human, hud);
         Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);
         Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
+        OpenDialog(hud);
+        Take("buy-sell-dialog", hud.buySellMenu is { isOpen: true } menu && menu.CurrentAmount > 0 && hud.gameScreen?.currentPopup is null, 0.4, now);
+        CloseDialog(hud);
         Take("hand-fan", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerHandCards.Count >= 4 && human.currentSpellCard is null, 1.0, now);
         Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }), 0.1, now);
         Take("attack-arrow", human.playerBoardCards.Any(c => c.fightTargetingArrow is { IsDragging: true }), 0.15, now);
@@ -46,6 +52,24 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         if (human.isActivePlayer)
             opponentCreaturesSeen = theirs;
         Take("end", human.EndOfMatch is not null, 2.0, now);
+        Take("score-board", hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1, 0.5, now);
+    }
+
+    // Once the phase is pictured, the dialog opens with an amount chosen, as a person would leave it.
+    private void OpenDialog(GameUI hud)
+    {
+        if (driven || !taken.Contains("buy-sell") || taken.Contains("buy-sell-dialog") || hud.buySellMenu is not { isOpen: false } menu || !hud.IsBuySellLit)
+            return;
+        hud.OpenBuySell();
+        menu.SelectCurrency(Currency.ETH);
+        if (menu.amountSlider is { } slider)
+            slider.Value = 2;
+    }
+
+    private void CloseDialog(GameUI hud)
+    {
+        if (!driven && taken.Contains("buy-sell-dialog") && hud.buySellMenu is { isOpen: true } menu)
+            menu.Close();
     }
 
     private void Lunge(DemoHumanPlayer human, GameUI hud)

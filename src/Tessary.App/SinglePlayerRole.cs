@@ -8,7 +8,8 @@ namespace Tessary.App;
 /// <summary>
 /// A single-player match in the window: this client hosts the match and the bot plays in a world of its
 /// own. With --drive the scripted person plays through the window's input; with --shots DIR the waiting
-/// popup, the start, the buy/sell phase, a whale phase, a turn, a combat and the end are saved as PNG files.
+/// popup, the start, the buy/sell phase and its dialog, a whale phase, a turn, a combat, the end and the score
+/// board are saved as PNG files.
 /// </summary>
 internal static class SinglePlayerRole
 {
@@ -43,7 +44,7 @@ internal static class SinglePlayerRole
             Preload(world);
             host.Step();
             match.Start();
-            var shots = options.ShotsDirectory is { } dir ? new PhaseShots(host, match, dir) : null;
+            var shots = options.ShotsDirectory is { } dir ? new PhaseShots(host, match, dir, options.Drive) : null;
             ScriptedPerson? person = null;
             RaylibScriptedInput? script = null;
             if (options.Drive)
@@ -57,7 +58,7 @@ internal static class SinglePlayerRole
             while (!backend.Window.CloseRequested && (options.Frames is not int limit || frames < limit))
             {
                 if (script is not null && person is null && match.Human is { gameStarted: true } human && match.Hud is { } hud)
-                    person = new ScriptedPerson(new UiDriver(world, Step, script), human, hud) { ThinkFrames = 30 };
+                    person = new ScriptedPerson(new UiDriver(world, Step, script), human, hud) { ThinkFrames = 30, Trades = true };
                 if (person is not null)
                     person.Act();
                 else

@@ -52,11 +52,11 @@ public class ChartPopup : Component, IClosableMenu
     public void ShowPopup()
     {
         isOpen = true;
+        Panel?.Open(); // first: the toggle places its highlight on the labels as laid out, which a hidden panel is not
         if (toggle is not null && toggle.options.Count > 0)
             toggle.SetOption(0);
         else
             ToggleCharts(0);
-        Panel?.Open();
     }
 
     public void Open() => ShowPopup();

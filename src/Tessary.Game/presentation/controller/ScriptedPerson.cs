@@ -6,6 +6,7 @@ namespace Tessary;
 /// Plays a person's side of a match through the HUD, for tests and scripted window runs: it reports ready
 /// in every buy/sell phase, once its turn is shown drags the cards it can pay for onto the board, aims them, taps a category card,
 /// attacks with every creature that may, and ends the turn.
+/// When it trades, its first buy/sell phase opens the charts, then buys and sells SOL through the dialog.
 /// </summary>
 public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameUI hud)
 {
@@ -25,12 +26,36 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>Frames to wait once a turn is shown before acting (a window run lets it be seen).</summary>
     public int ThinkFrames { get; init; }
 
+    /// <summary>Opens the charts and trades through the dialog in the first buy/sell phase.</summary>
+    public bool Trades { get; init; }
+
+    /// <summary>Called after each answer to a trade, with its notice up.</summary>
+    public Action? Answered { get; init; }
+
+    public bool ChartsOpened { get; private set; }
+
+    public int TradesAnswered { get; private set; }
+
+    private const int AnswerFrames = 200;
+    private const string AlertButtonName = "Button";
+    private const int OpenFrames = 8;
+
+    // A window run holds each dialog step long enough to be seen.
+    private int Pause => Math.Max(OpenFrames, ThinkFrames);
+
     private int waited;
+    private bool traded;
 
     /// <summary>One step: a click when one is due, otherwise one frame.</summary>
     public void Act()
     {
         EndTurnButton? button = hud.endTurnButton;
+        if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Trades && !traded && hud.IsBuySellLit)
+        {
+            Trade();
+            return;
+        }
+
         if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Ready())
         {
             driver.Click(ButtonName);
@@ -48,6 +73,62 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         }
 
         driver.Frames(1);
+    }
+
+    /// <summary>Clicks Leave on the score board once its rows are in and its button has grown.</summary>
+    public void LeaveFromScoreBoard()
+    {
+        driver.Until(() => hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1 && leave.Click.Count > 0, 400, "the score board's Leave button");
+        driver.Click("Leave");
+    }
+
+    private void Trade()
+    {
+        traded = true;
+        driver.Click("CHARTS").Frames(Pause);
+        ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
+        driver.Click("Close").Frames(Pause);
+
+        // Each answer closes the dialog: the sale opens it again. The phase may end first (a fast clock).
+        if (!Open())
+            return;
+        SelectSol();
+        driver.Click("Increment").Click("Increment").Frames(Pause);
+        Send();
+        if (!Open())
+            return;
+        driver.Click("Mode");
+        SelectSol();
+        driver.Click("Increment").Frames(Pause);
+        Send();
+    }
+
+    private bool Open()
+    {
+        if (!hud.IsBuySellLit)
+            return false;
+        driver.Click("BUY / SELL").Frames(Pause);
+        return hud.buySellMenu is { isOpen: true };
+    }
+
+    private void SelectSol()
+    {
+        using (driver.World.Enter())
+            hud.buySellMenu?.SelectCurrency(Currency.SOL);
+    }
+
+    // Sends the dialog's amount, waits for the server's answer and closes its notice.
+    private void Send()
+    {
+        if (hud.buySellMenu is not { isOpen: true })
+            return;
+        driver.Click("BuySellButton");
+        driver.Until(() => driver.Find(GameUI.SuccessText) is not null || driver.Find(GameUI.FailureText) is not null, AnswerFrames, "the answer to the trade");
+        driver.Frames(1);
+        TradesAnswered++;
+        Answered?.Invoke();
+        driver.Click(AlertButtonName).Frames(Pause); // the notice's button reads "Close" too
+
     }
 
     // Hand cards dragged onto the board while any can be paid, one category card tapped, then every attack.

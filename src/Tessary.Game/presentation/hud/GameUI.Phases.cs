@@ -83,6 +83,7 @@ public partial class GameUI
 
     public void OnBuySellPhaseEnd()
     {
+        CloseBuySell();
         DimBuySellButton();
         buySellButtonGlow?.SetActive(false);
         Croupier?.StopCountdown();

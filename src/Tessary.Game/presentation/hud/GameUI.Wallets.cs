@@ -28,11 +28,12 @@ public partial class GameUI
         loadingTimeout = loading is null ? null : StartRoutine(LoadingTimeout(loading));
     }
 
-    /// <summary>The answer to this player's conversion or transfer: success only when the server says so.</summary>
+    /// <summary>The answer to this player's conversion or transfer closes the dialogs; success only when the server says so.</summary>
     public void OnConversionResponse(ConvertCurrencyResponseMessage msg)
     {
         StopRoutine(loadingTimeout);
         gameScreen?.ClosePopup();
+        CloseTradingDialogs();
         string text = msg.success ? SuccessText : string.IsNullOrWhiteSpace(msg.message) ? FailureText : msg.message!;
         gameScreen?.ShowAlert(text, "Close");
     }
@@ -91,13 +92,16 @@ public partial class GameUI
     public static List<SBItem> ScoreBoardItems(IEnumerable<PlayerInfo> players, uint winnerIndex, uint localNetId) =>
         players.Select(p => new SBItem(p.nickname ?? "", UsdcOf(p), p.avatar, winnerIndex != 0 && p.netId == winnerIndex, p.netId == localNetId)).ToList();
 
-    /// <summary>The end of a match played out: the result and every player's balance.</summary>
+    /// <summary>The end of a match played out: the score board with the result, then every player's row in order.</summary>
     public void SetupScoreBoard(List<PlayerInfo> players, uint winnerIndex, bool isLocalWinner)
     {
         List<SBItem> items = ScoreBoardItems(players, winnerIndex, player?.netId ?? 0);
         LastScoreBoard = items;
-        string rows = string.Join("\n", items.Select(i => string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.##} USDC{2}", i.username, i.balance, i.isWinner ? " (winner)" : "")));
-        gameScreen?.ShowAlert((isLocalWinner ? "You win!" : winnerIndex == 0 ? "Draw" : "You lose") + "\n\n" + rows, "Close");
+        CloseMarketWindows();
+        if (scoreBoard is null)
+            return;
+        scoreBoard.SetResult(isLocalWinner);
+        scoreBoard.Show(items);
     }
 
     /// <summary>The rows the last score board showed.</summary>

@@ -34,6 +34,7 @@ public static class MatchHud
         BuildSeatGroups(root, ui);
         BuildMiddleBand(root, ui);
         BuildLeaveButton(root, screen);
+        MatchMarketHud.Build(root, ui);
         ui.AvatarTemplate = SeatTemplate;
         ui.Initialize();
         return ui;

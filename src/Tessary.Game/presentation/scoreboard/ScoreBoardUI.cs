@@ -77,16 +77,8 @@ public class ScoreBoardUI : Component
         return board;
     }
 
-    /// <summary>Stops the host on a hosting client, otherwise the client.</summary>
-    public static void Leave(World world)
-    {
-        if (world.Find<NetworkManager>() is not { } manager)
-            return;
-        if (manager.IsHost)
-            manager.StopHost();
-        else
-            manager.StopClient();
-    }
+    /// <summary>The leave confirmation's rule: stops the host on a hosting client, otherwise the client.</summary>
+    public static void Leave(World world) => GameScreen.Leave(world);
 
     public void SetResult(bool won)
     {

@@ -54,6 +54,72 @@ public class HumanMatchTests
         Assert.NotNull(fixture.Hud.LastScoreBoard);
     }
 
+    [Fact]
+    public void A_scripted_person_trades_through_the_dialog_and_leaves_from_the_score_board()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 500, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        Server server = ServerOf(fixture.Match);
+        PlayerInfo onServer = server.gameState.players.Single(p => p.netId == human.netId);
+        var balances = new List<(string Shown, string Expected, string Wallets)>();
+        var sol = new List<float>();
+        var person = new ScriptedPerson(driver, human, fixture.Hud)
+        {
+            Trades = true,
+            Answered = () =>
+            {
+                sol.Add(Base(onServer, Currency.SOL));
+                GameUI hud = fixture.Hud;
+                balances.Add((
+                    hud.playerCurrencyTexts[(int)Currency.SOL].Text + " | " + hud.playerUSDCText!.Text,
+                    string.Format(CultureInfo.InvariantCulture, "SOL: {0:0.000} | {1}", Base(onServer, Currency.SOL), Base(onServer, Currency.USDC)),
+                    Snapshot(onServer) == Snapshot(human.playerInfo) ? "" : $"server {Snapshot(onServer)} client {Snapshot(human.playerInfo)}"));
+            },
+        };
+        for (int step = 0; step < MaxFrames && human.EndOfMatch is null; step++)
+            person.Act();
+
+        Assert.True(person.ChartsOpened, "the chart popup did not open on a chart");
+        Assert.Equal(2, person.TradesAnswered);
+        Assert.False(fixture.Hud.buySellMenu!.isOpen, "the answer left the dialog open");
+        Assert.All(balances, b => Assert.Equal(b.Expected, b.Shown));
+        Assert.All(balances, b => Assert.Equal("", b.Wallets));
+        Assert.Equal([2f, 1f], sol); // bought two, then sold one
+        Assert.True(human.EndOfMatch is not null, "no end of the match");
+
+        person.LeaveFromScoreBoard();
+        ScoreBoardUI board = fixture.Hud.scoreBoard!;
+        string result = human.EndOfMatch!.Value.winnerPlayerIndex.Value == human.netId ? "YOU WIN!" : "YOU LOSE!";
+        Assert.Equal(result, board.ResultText!.Text);
+        List<string> rows = [.. board.Parent!.Owner.GetComponentsInChildren<SBItemUI>().Select(r => r.usernameText!.Text)];
+        Assert.Equal(human.gameState.players.Select(p => p.nickname ?? ""), rows);
+        driver.Frames(2);
+        Assert.False(fixture.Match.Client.IsHost, "Leave did not stop the host");
+        Assert.Empty(fixture.Problems);
+    }
+
+    private static Server ServerOf(SinglePlayerMatch match)
+    {
+        foreach (World world in new[] { match.ServerWorld, match.ClientWorld })
+        {
+            using World.WorldScope scope = world.Enter();
+            if (MatchSceneSetup.FindServer(world.Scenes.Active) is { } server)
+                return server;
+        }
+
+        throw new InvalidOperationException("No match server.");
+    }
+
+    private static float Base(PlayerInfo info, Currency currency) =>
+        info.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance) ? balance.baseBalance : 0;
+
+    private static string Snapshot(PlayerInfo info) =>
+        string.Join(" ", Enum.GetValues<Currency>().Select(c => string.Format(
+            CultureInfo.InvariantCulture, "{0}:{1}/{2}", c, Base(info, c), info.coldWalletBalances.TryGetValue(c, out CurrencyBalance? cold) ? cold.baseBalance : 0)));
+
     /// <summary>Each HUD row against the match state the controller holds.</summary>
     public static IEnumerable<string> HudMismatches(GameUI hud, DemoHumanPlayer human)
     {
