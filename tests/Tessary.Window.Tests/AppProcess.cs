@@ -16,26 +16,8 @@ public static class AppProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
-    private const int ScreenAttempts = 3;
-
-    /// <summary>
-    /// Runs the app on a virtual screen of the given size ("1080x2400"). On a loaded machine a fresh virtual
-    /// screen now and then refuses the window system's first connection; such a run never reached the app's
-    /// own code, so it is tried again, up to three times in all.
-    /// </summary>
+    /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
     public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
-    {
-        Result result = await RunOnceAsync(screen, args);
-        for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
-            result = await RunOnceAsync(screen, args);
-        return result;
-    }
-
-    private static bool ScreenRefused(Result result) =>
-        result.ExitCode != 0
-        && (result.Errors.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || result.Output.Contains("Failed to initialize GLFW", StringComparison.Ordinal));
-
-    private static async Task<Result> RunOnceAsync(string screen, string[] args)
     {
         var start = new ProcessStartInfo
         {
