@@ -23,6 +23,8 @@ public static class Program
             return MatchReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == FrameReport.Command)
             return FrameReport.Run();
+        if (args.Length > 0 && args[0] == Presentation.CircuitReport.Command)
+            return Presentation.CircuitReport.Run();
         if (args.Length > 0 && args[0] == MasterLoadReport.Command)
             return MasterLoadReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == AccountLoadReport.Command)

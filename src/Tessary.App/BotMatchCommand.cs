@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessary.Engine.Diagnostics;
+using Tessary.Networking.Transports;
 
 namespace Tessary.App;
 
@@ -10,33 +11,38 @@ public static class BotMatchCommand
     private const double FrameSeconds = 0.05;
     private const double SocketSpeed = 40;
     private static readonly string[] Options = ["type", "seed", "transport", "port"];
+    private static readonly Dictionary<string, GameType> GameTypes = new() { ["basic"] = GameType.Basic, ["advance"] = GameType.Advance };
 
     public static int Run(string[] args)
     {
-        CommandOptions? options = CommandOptions.Parse(args, Options);
-        int? seed = options?.Number("seed", 1);
-        int? port = options?.Number("port", 7777, 1, ushort.MaxValue);
-        MatchTransport? transport = options?.Transport("inprocess", allowInProcess: true);
-        GameType? type = options?.Text("type", "basic") switch
-        {
-            "basic" => GameType.Basic,
-            "advance" => GameType.Advance,
-            _ => null,
-        };
-        if (options is null || seed is null || port is null || transport is null || type is null)
-            return 64;
+        CommandOptions options = CommandOptions.Parse(args, Options);
+        int seed = options.Number("seed", 1);
+        int port = options.Number("port", 7777, 1, ushort.MaxValue);
+        MatchTransport transport = options.Transport("inprocess", allowInProcess: true);
+        GameType type = options.Choice("type", "basic", GameTypes);
+        if (options.Problem is { } problem)
+            return Usage.Fail(problem);
 
         using var match = new LocalBotMatch(new LocalBotMatchOptions
         {
-            GameType = type.Value,
-            MatchSeed = seed.Value,
-            ShuffleSeed = seed.Value + 1,
-            BotSeed = seed.Value + 2,
-            Transport = transport.Value,
-            Port = (ushort)port.Value,
+            GameType = type,
+            MatchSeed = seed,
+            ShuffleSeed = seed + 1,
+            BotSeed = seed + 2,
+            Transport = transport,
+            Port = (ushort)port,
             LogSink = new MatchLogSink(),
         });
-        match.Start();
+        try
+        {
+            match.Start();
+        }
+        catch (TransportException e)
+        {
+            Console.Error.WriteLine($"error: cannot listen on port {port} ({transport}): {e.Message}");
+            return Usage.CannotListen;
+        }
+
         int round = 0;
         var wall = System.Diagnostics.Stopwatch.StartNew();
         TimeSpan last = TimeSpan.Zero;
@@ -76,12 +82,14 @@ public static class BotMatchCommand
     {
         private static readonly string[] Story = ["Match", "Bot:", "Player "];
 
+        private readonly ConsoleLogSink problems = new();
+
         public void Write(LogLevel level, string source, string message)
         {
             if (level >= LogLevel.Warning)
-                Console.Error.WriteLine($"[{level}] [{source}] {message}");
+                problems.Write(level, source, message);
             else if (Story.Any(s => message.StartsWith(s, StringComparison.Ordinal)))
-                Console.WriteLine($"[{source}] {message}");
+                Console.WriteLine($"[{source}] {RichText.Strip(message)}");
         }
     }
 }

@@ -9,6 +9,9 @@ internal sealed record ClientOptions
     private const double MinTimeScale = 0.01;
     private const double MaxTimeScale = 100;
 
+    /// <summary>The options that take a value, so a missing value is told apart from an unknown option.</summary>
+    private static readonly string[] ValueOptions = ["--width", "--height", "--scene", "--fixture", "--frames", "--screenshot"];
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -28,6 +31,17 @@ internal sealed record ClientOptions
 
     /// <summary>Runs the showcase's scripted check through the window's input (clicks, typing) and prints what it saw.</summary>
     public bool Drive { get; init; }
+
+    /// <summary>Plays a single-player match against the bot, this client hosting it.</summary>
+    public bool SinglePlayer { get; init; }
+
+    public GameType GameType { get; init; } = GameType.Basic;
+
+    /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
+    public string? ShotsDirectory { get; init; }
+
+    /// <summary>Starts the game at its login scene (the account windows over the account server of the deployment).</summary>
+    public bool Login { get; init; }
 
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
@@ -49,6 +63,18 @@ internal sealed record ClientOptions
                 continue;
             }
 
+            if (name == "--login")
+            {
+                options = options with { Login = true };
+                continue;
+            }
+
+            if (name == "--single-player")
+            {
+                options = options with { SinglePlayer = true };
+                continue;
+            }
+
             if (name == "--drive")
             {
                 options = options with { Drive = true };
@@ -57,7 +83,7 @@ internal sealed record ClientOptions
 
             if (i + 1 >= args.Count)
             {
-                problem = name.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value." : $"Unknown option: {name}";
+                problem = ValueOptions.Contains(name) ? $"{name} needs a value." : $"Unknown option: {name}";
                 return null;
             }
 
@@ -75,6 +101,15 @@ internal sealed record ClientOptions
                     break;
                 case "--scene":
                     problem = $"Unknown scene: {value} (known: {string.Join(", ", ShowcaseScenes.Names)})";
+                    return null;
+                case "--type" when value is "basic" or "advance":
+                    options = options with { GameType = value == "basic" ? GameType.Basic : GameType.Advance };
+                    break;
+                case "--shots":
+                    options = options with { ShotsDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--type":
+                    problem = $"Bad value for {name}: {value}";
                     return null;
                 case "--fixture":
                     options = options with { FixturePath = Path.GetFullPath(value) };

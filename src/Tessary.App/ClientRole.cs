@@ -13,12 +13,16 @@ internal static class ClientRole
             return ArtGalleryCommand.Run(args[1]);
         if (args.Count == 2 && args[0] == "--sound-files")
             return SoundFilesCommand.Run(args[1]);
+        if (args.Count == 2 && args[0] == "--circuit-benchmark")
+            return CircuitBenchmarkCommand.Run(args[1]);
 
         ClientOptions? options = ClientOptions.Parse(args, out string problem);
         if (options is null)
             return Usage.Fail(problem);
         if (options.Scene is not null)
             return ShowcaseRole.Run(options);
+        if (options.SinglePlayer)
+            return SinglePlayerRole.Run(options);
 
         RaylibBackend backend;
         try
@@ -43,10 +47,18 @@ internal static class ClientRole
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
+            string first = options.Login ? Trevid.Varnel.LoginScene.Name : WindowTestScene.Name;
+            if (options.Login)
+            {
+                world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
+                world.Scenes.Register("Home", scene => Trevid.Varnel.LoginScene.BuildHome(scene, new Trevid.Varnel.LoginZentAccounts()));
+            }
+
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
             using (world.Enter())
-                world.Scenes.Load(WindowTestScene.Name);
+                world.Scenes.Load(first);
             GamePresentation.CreateRegistries(world);
+            DeveloperTools.Install(world);
 
             host.Run();
 

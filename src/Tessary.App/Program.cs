@@ -1,3 +1,5 @@
+using Tessary.Engine.Diagnostics;
+
 namespace Tessary.App;
 
 /// <summary>
@@ -9,6 +11,14 @@ public static class Program
     {
         if (args.Contains("--help") || args.Contains("-h"))
             return Usage.Print();
+        if (!LogLevelSetting.TryRead(Environment.GetEnvironmentVariable, out LogLevel level, out string problem))
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return Usage.BadSettings;
+        }
+
+        if (Log.DefaultSink is ConsoleLogSink console)
+            console.MinimumLevel = level;
 
         bool roleGiven = args.Length > 0 && !args[0].StartsWith('-');
         string role = roleGiven ? args[0] : "client";

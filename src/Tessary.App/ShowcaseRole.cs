@@ -12,7 +12,8 @@ namespace Tessary.App;
 /// The client's showcase: one named scene in a portrait window (540 by 1080 unless a size is given), run for
 /// a number of frames and saved as a PNG. With --drive it works the scene through the window's own input
 /// path first: on "controls" it clicks "PRESS ME" and types into "Nickname"; on "widgets" it picks a chart
-/// range, swipes the cards, brings the third mission and makes a deposit. Every control's screen rectangle
+/// range, swipes the cards, brings the third mission and makes a deposit; on "circuit" it uses the developer
+/// tools' keys (<see cref="ShowcaseCircuitDrive"/>). Every control's screen rectangle
 /// is printed as "probe NAME x y width height" (pixels, y up), and the game time run as "clock SECONDS".
 /// </summary>
 internal static class ShowcaseRole
@@ -63,8 +64,11 @@ internal static class ShowcaseRole
                     world.Scenes.Active.Instantiate(GamePresentation.SoundManagerTemplate); // the menu buttons' clicks
             }
 
+            DeveloperTools tools = DeveloperTools.Install(world);
             int frames = options.Frames ?? 3;
-            if (options.Drive)
+            if (options.Drive && options.Scene == ShowcaseCircuit.Name)
+                ShowcaseCircuitDrive.Run(host, world, backend, tools);
+            else if (options.Drive)
                 Drive(host, world, backend, options.Scene!);
             else
                 world.InputSource = null; // a still picture: the desktop's pointer must not hover anything

@@ -8,7 +8,7 @@ namespace Tessary.App;
 
 /// <summary>
 /// The scenes of the showcase role: every control on one screen ("controls"), each popup over a menu
-/// screen ("popup-one-button", ...), and the game's widgets ("widgets"). A fixture (JSON object) sets the
+/// screen ("popup-one-button", ...), the game's widgets ("widgets"), the card views on a table ("cards") and the circuit backdrop ("circuit"). A fixture (JSON object) sets the
 /// text of the elements it names.
 /// </summary>
 internal static class ShowcaseScenes
@@ -24,13 +24,26 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets" }.Concat(Popups.Keys);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
         "controls" => scene => Apply(ShowcaseControls.Build(scene), fixture),
         "widgets" => scene => Apply(ShowcaseWidgets.Build(scene), fixture),
+        ShowcaseCards.Name => ShowcaseCards.Build,
+        ShowcaseCircuit.Name => scene => Apply(ShowcaseCircuit.Build(scene), fixture),
         _ when Popups.TryGetValue(name, out string? template) => scene => Apply(Popup(scene, template), fixture),
+        _ when ShowcaseTrading.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseTrading.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
+        _ when ShowcaseMatchPanels.Names.Contains(name) => scene =>
+        {
+            if (ShowcaseMatchPanels.Build(scene, name) is { } canvas)
+                Apply(canvas, fixture);
+        },
+        _ when ShowcaseAccounts.Windows.ContainsKey(name) => scene => ShowcaseAccounts.Build(scene, name),
         _ => null,
     };
 

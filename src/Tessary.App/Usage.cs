@@ -6,15 +6,25 @@ internal static class Usage
     /// <summary>Exit code of a command line that cannot be used.</summary>
     public const int BadCommandLine = 64;
 
+    /// <summary>Exit code of a setting that cannot be used (<see cref="Engine.Diagnostics.LogLevelSetting"/>).</summary>
+    public const int BadSettings = 78;
+
+    /// <summary>Exit code of a port that cannot be listened on (most often: it is in use).</summary>
+    public const int CannotListen = 69;
+
     private const string Text = """
-        usage: tessary [client] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+               tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
-               tessary client --art-gallery PATH | --sound-files DIR
+               tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
+               tessary bot --master URL --user NAME --password PASSWORD --room create|join
+                           [--email ADDRESS] [--type basic|advance] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
+          --login       starts at the login scene: sign in, sign up or play as a guest, then "Home"
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
@@ -28,14 +38,33 @@ internal static class Usage
                         writes every generated image onto one PNG sheet
           --sound-files DIR
                         writes every generated sound as a WAVE file
-          --scene NAME  builds one showcase scene (controls, widgets, popup-one-button, popup-two-buttons,
-                        popup-game-mode, popup-waiting, popup-loading, popup-password, popup-turn-start)
+          --circuit-benchmark SECONDS
+                        frame rate of the circuit showcase with and without its backdrop
+          --scene NAME  builds one showcase scene (controls, widgets, cards, circuit, popup-one-button,
+                        popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
+                        popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
+                        account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
+                        account-profile, account-delete)
           --fixture FILE
                         a JSON object of element names and the texts they show
+          --single-player
+                        plays a match against the bot, this client hosting it
+          --type        the game type of that match (basic by default)
+          --shots DIR   saves a picture of each phase of that match into DIR, then exits
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
-                        and prints what it saw
+                        and prints what it saw (on circuit: the developer tools' keys and the display switch);
+                        in a single-player match, plays the person's side by script
+          F3 in the window switches the developer tools on and off (frame rate, master-server latency;
+                        P then saves a screenshot to the data folder's "Screenshots")
           bot           a headless bot that joins a match server, plays one match and leaves
+          --master URL  the bot goes through the master server (http://127.0.0.1:5080): signs up or
+                        logs in, creates a room (--room create) or joins one with a free seat
+                        (--room join), plays it and leaves; --transport must be the rooms' own
           bot-match     plays a whole match between two bots in this process and prints it
+
+        settings: TESSARY_LOG_LEVEL=info|warn|error, the lowest level logged (on stderr)
+        exit codes: 0 done, 1 the match was not played, 64 bad command line, 69 the port is in use,
+                    78 unusable settings
         """;
 
     public static int Print()
@@ -46,7 +75,7 @@ internal static class Usage
 
     public static int Fail(string problem)
     {
-        Console.Error.WriteLine(problem);
+        Console.Error.WriteLine($"error: {problem}");
         Console.Error.WriteLine(Text);
         return BadCommandLine;
     }

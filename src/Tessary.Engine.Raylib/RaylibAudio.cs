@@ -26,6 +26,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (openDevice)
         {
+            AlsaErrors.Silence();
             InitAudioDevice();
             IsAvailable = IsAudioDeviceReady();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tessary.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using BlendMode = Tessary.Engine.Rendering.BlendMode;
 using Color = Tessary.Engine.Rendering.Color;
 
 namespace Tessary.Engine.Raylib;
@@ -20,6 +21,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
     private readonly RaylibFont font;
     private readonly uint whiteTexture;
     private Space space;
+    private BlendMode blend;
 
     public RaylibRenderer(RaylibTextureLoader textures, RaylibFont font)
     {
@@ -49,10 +51,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
         ClearBackground(ToRaylib(list.ClearColor));
         Rlgl.DisableBackfaceCulling();
         space = Space.None;
+        blend = BlendMode.Alpha;
 
         foreach (ref readonly DrawCommand command in list.Commands)
         {
             UseSpace(command.ScreenSpace ? Space.Screen : Space.World, list.Camera);
+            UseBlend(command.Blend);
             switch (command.Kind)
             {
                 case DrawKind.Quad:
@@ -63,6 +67,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
                     break;
                 case DrawKind.Line:
                     DrawLine(command);
+                    break;
+                case DrawKind.LineStrip:
+                    DrawLineStrip(command);
                     break;
                 case DrawKind.Text:
                     DrawText(command);
@@ -80,8 +87,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, Tessary.Engine.UI
         }
 
         EndClip();
+        UseBlend(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(previousProjection);
+    }
+
+    // A change of blending applies to the whole batch, so what is queued goes out first.
+    private void UseBlend(BlendMode wanted)
+    {
+        if (wanted == blend)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(wanted == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = wanted;
     }
 
     private void UseSpace(Space wanted, CameraView camera)

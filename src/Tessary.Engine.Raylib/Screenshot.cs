@@ -11,7 +11,9 @@ public static class Screenshot
     /// Writes the frame to <paramref name="path"/> (made absolute against the working folder). Call after
     /// drawing and before the frame is shown; false, with an error logged, when the file cannot be written.
     /// </summary>
-    public static bool SavePng(string path)
+    /// <param name="superSize">A whole factor (1 to 8) the picture is scaled up by.</param>
+    /// <param name="opaque">Writes 24-bit colour without alpha.</param>
+    public static bool SavePng(string path, int superSize = 1, bool opaque = false)
     {
         string full = Path.GetFullPath(path);
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
@@ -33,6 +35,11 @@ public static class Screenshot
         Image image = LoadImageFromScreen();
         try
         {
+            if (opaque)
+                ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (superSize > 1)
+                ImageResize(ref image, image.Width * Math.Min(superSize, 8), image.Height * Math.Min(superSize, 8));
+
             if (ExportImage(image, full))
                 return true;
             Log.Error($"Screenshot could not be written: {full}");

@@ -12,9 +12,10 @@ namespace Tessary.Engine.Raylib;
 /// beside it (an in-process match server, bots) stay headless. Each frame is begun when the clocks advance and
 /// shown after every world has run, with a requested screenshot saved just before it is shown.
 /// </summary>
-public sealed class WindowHost : GameHost
+public sealed class WindowHost : GameHost, IScreenCapture
 {
     private readonly RaylibBackend backend;
+    private readonly List<(string Path, int SuperSize, Action<bool> Done)> captures = new();
     private bool frameOpen;
     private string? pendingScreenshot;
 
@@ -34,6 +35,9 @@ public sealed class WindowHost : GameHost
 
     /// <summary>Saves the frame being made (or the next one) to a PNG file.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Saves the frame being made once it is drawn (before it is shown); the window world's screenshot tool uses it.</summary>
+    public void CaptureAtEndOfFrame(string path, int superSize, Action<bool> done) => captures.Add((path, superSize, done));
 
     /// <summary>How fast game time runs against the wall in the worlds this host makes (1 is real time).</summary>
     public double TimeScale { get; init; } = 1;
@@ -65,6 +69,8 @@ public sealed class WindowHost : GameHost
 
     protected override IDisplay? CreateDisplay() => ScreenIsFree ? backend.Display : null;
 
+    protected override IScreenCapture? CreateScreenCapture() => ScreenIsFree ? this : null;
+
     protected override ITextureLoader CreateTextureLoader() => ScreenIsFree ? backend.Textures : base.CreateTextureLoader();
 
     // The factories run while a world is being made, before it joins the hosted worlds.
@@ -79,6 +85,14 @@ public sealed class WindowHost : GameHost
             pendingScreenshot = null;
             if (Screenshot.SavePng(path))
                 LastScreenshot = Path.GetFullPath(path);
+        }
+
+        if (captures.Count > 0)
+        {
+            var due = captures.ToArray();
+            captures.Clear();
+            foreach ((string capturePath, int superSize, Action<bool> done) in due)
+                done(Screenshot.SavePng(capturePath, superSize, opaque: true));
         }
 
         backend.Window.EndFrame();

@@ -17,4 +17,7 @@ public static class ExitCodes
 
     /// <summary>The settings file or the environment holds an unusable value.</summary>
     public const int Configuration = 78;
+
+    public const string Summary =
+        "exit codes: 0 the room ended, 64 bad arguments, 69 the port is in use, 78 unusable settings, 70 an unexpected fault";
 }

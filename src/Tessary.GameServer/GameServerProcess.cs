@@ -15,6 +15,21 @@ public static class GameServerProcess
     /// <param name="arguments">The arguments after the program's name.</param>
     public static int Run(string[] arguments, Func<string, string?> environment)
     {
+        if (arguments is ["--help"] or ["-h"])
+        {
+            Console.Out.WriteLine(GameServerCommandLine.Usage);
+            Console.Out.WriteLine(ExitCodes.Summary);
+            return ExitCodes.Normal;
+        }
+
+        if (!LogLevelSetting.TryRead(environment, out LogLevel level, out string levelProblem))
+        {
+            Console.Error.WriteLine($"error: {levelProblem}");
+            return ExitCodes.Configuration;
+        }
+
+        if (Log.DefaultSink is ConsoleLogSink console)
+            console.MinimumLevel = level;
         RulesPreload.Start();
         GameServerSettings? settings = GameServerSettings.Load(
             Path.Combine(AppContext.BaseDirectory, GameServerSettings.FileName), environment, out string problem);

@@ -1,7 +1,7 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Strelm;
-using Tessary.Engine.Diagnostics;
 
 namespace Tessary.GameServer;
 
@@ -9,47 +9,103 @@ namespace Tessary.GameServer;
 /// The process's deployment settings: the master server's address (<see cref="ClientConfig"/>) and the
 /// transport. They come from the JSON file <see cref="FileName"/> beside the program,
 /// {"IpAddress": "http://127.0.0.1", "Port": 5080, "Transport": "tcp"}, and from the environment, which
-/// wins: TESSARY_MASTER_IP_ADDRESS, TESSARY_MASTER_PORT and <see cref="TransportVariable"/>.
+/// wins: TESSARY_MASTER_IP_ADDRESS, TESSARY_MASTER_PORT and <see cref="TransportVariable"/>. A value that
+/// cannot be used, or a file that cannot be read, is refused naming the setting and its value: a room
+/// never runs on settings other than the ones given.
 /// </summary>
 public sealed record GameServerSettings(ClientConfig Master, TransportKind Transport)
 {
     public const string FileName = "gameserver.json";
     public const string TransportVariable = "TESSARY_TRANSPORT";
 
-    /// <summary>The settings, or null with the problem when the transport names no known kind.</summary>
+    /// <summary>The settings, or null with the problem (the setting, where it came from and its value).</summary>
     public static GameServerSettings? Load(string settingsFile, Func<string, string?> environment, out string problem)
     {
         problem = "";
-        ClientConfig master = ClientConfig.Load(settingsFile, environment);
-        string? transport = environment(TransportVariable);
-        if (string.IsNullOrWhiteSpace(transport))
-            transport = ReadTransport(settingsFile);
-        switch (transport?.Trim().ToLowerInvariant())
+        JObject file;
+        try
         {
-            case null or "" or "tcp":
+            file = ReadFile(settingsFile);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = $"the settings file {settingsFile} cannot be used: {e.Message}";
+            return null;
+        }
+
+        var master = new ClientConfig();
+        if (!TryText(file, environment, "IpAddress", ClientConfig.IpAddressVariable, out string? address, out string source, ref problem))
+            return null;
+        master.IpAddress = address;
+        if (!TryText(file, environment, "Port", ClientConfig.PortVariable, out string? port, out string portSource, ref problem))
+            return null;
+        if (port is not null)
+        {
+            if (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number is < 1 or > 65535)
+            {
+                problem = $"{portSource} is \"{port}\": it must be a port number from 1 to 65535";
+                return null;
+            }
+
+            master.Port = number;
+        }
+
+        if (address is not null && (port is null || !master.TryGetBaseAddress(out _)))
+        {
+            problem = port is null
+                ? $"{source} is \"{address}\" but the master server's port is not set ({ClientConfig.PortVariable} or \"Port\" in {FileName})"
+                : $"{source} is \"{address}\": it must be an http or https address with a host and nothing after it, such as http://127.0.0.1";
+            return null;
+        }
+
+        if (!TryText(file, environment, "Transport", TransportVariable, out string? transport, out string transportSource, ref problem))
+            return null;
+        switch (transport?.ToLowerInvariant())
+        {
+            case null or "tcp":
                 return new GameServerSettings(master, TransportKind.Tcp);
             case "kcp":
                 return new GameServerSettings(master, TransportKind.Kcp);
             default:
-                problem = $"the transport must be \"tcp\" or \"kcp\" ({TransportVariable} or \"Transport\" in {FileName})";
+                problem = $"{transportSource} is \"{transport}\": the transport must be \"tcp\" or \"kcp\"";
                 return null;
         }
     }
 
-    private static string? ReadTransport(string settingsFile)
+    private static JObject ReadFile(string settingsFile)
     {
         if (!File.Exists(settingsFile))
-            return null;
-        try
+            return [];
+        return JToken.Parse(File.ReadAllText(settingsFile)) as JObject
+            ?? throw new InvalidDataException("it must hold one JSON object");
+    }
+
+    /// <summary>The setting from the environment when set there, else from the file; a file value must be a string or number.</summary>
+    private static bool TryText(JObject file, Func<string, string?> environment, string key, string variable,
+        out string? value, out string source, ref string problem)
+    {
+        string? fromEnvironment = environment(variable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
-            return JObject.Parse(File.ReadAllText(settingsFile))["Transport"] is JValue { Type: JTokenType.String } value
-                ? value.Value<string>()
-                : null;
+            value = fromEnvironment.Trim();
+            source = variable;
+            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+
+        source = $"\"{key}\" in {FileName}";
+        value = null;
+        switch (file[key])
         {
-            Log.Warn($"Settings file {settingsFile} could not be read: {e.GetType().Name}");
-            return null;
+            case null or JValue { Type: JTokenType.Null }:
+                return true;
+            case JValue { Type: JTokenType.String or JTokenType.Integer } text:
+                value = Convert.ToString(text.Value, CultureInfo.InvariantCulture)?.Trim();
+                if (string.IsNullOrEmpty(value))
+                    value = null;
+                return true;
+            case JToken other:
+                problem = $"{source} is {other.ToString(Formatting.None)}: it must be a string or a number";
+                return false;
         }
     }
 }

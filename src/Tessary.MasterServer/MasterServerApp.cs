@@ -1,10 +1,14 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Console;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Tessary.MasterServer.Accounts;
 using Tessary.MasterServer.Api;
+using Tessary.MasterServer.Logging;
 using Tessary.MasterServer.Rooms;
 using Tessary.MasterServer.Store;
 
@@ -21,12 +25,24 @@ public static class MasterServerApp
     /// <param name="configure">Lets tests add settings or replace services (the time provider, the allocator).</param>
     public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
-        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+        // Settings files are read from beside the program, wherever it is started from.
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
         });
+        // The programs' shared log form, every level on stderr; TESSARY_LOG_LEVEL sets the level as it does for the others.
+        builder.Logging.AddConsoleFormatter<LineLogFormatter, ConsoleFormatterOptions>();
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            console.FormatterName = LineLogFormatter.FormatterName;
+            console.LogToStandardErrorThreshold = LogLevel.Trace;
+        });
+        if (LogLevelVariable.Read(Environment.GetEnvironmentVariable) is { } level)
+            builder.Configuration.AddInMemoryCollection([new("Logging:LogLevel:Default", level.ToString())]);
+        // A failed start is told in one line by the program itself, not as this logger's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.Services.Configure<FormOptions>(FormFields.Limit);
         builder.Services.AddOptions<MasterServerOptions>()
             .Bind(builder.Configuration.GetSection(MasterServerOptions.Section))
@@ -35,10 +51,11 @@ public static class MasterServerApp
 
         builder.Services.AddRateLimiter(limiter =>
         {
-            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, AccountAttemptPartition);
-            limiter.OnRejected = (rejected, _) => new ValueTask(
-                new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
-                    .ToResult().ExecuteAsync(rejected.HttpContext));
+            limiter.AddPolicy(MasterServerEndpoints.AccountAttempts, context => AddressPartition(
+                context, o => (o.AccountAttemptsPerWindow, o.AccountAttemptWindow)));
+            limiter.AddPolicy(MasterServerEndpoints.RoomRequests, context => AddressPartition(
+                context, o => (o.RoomRequestsPerWindow, o.RoomRequestWindow)));
+            limiter.OnRejected = (rejected, _) => new ValueTask(TooMany(rejected.HttpContext).ToResult().ExecuteAsync(rejected.HttpContext));
         });
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IAccountStore>(services => CreateStore(services.GetRequiredService<IOptions<MasterServerOptions>>().Value));
@@ -83,33 +100,44 @@ public static class MasterServerApp
         return app;
     }
 
-    /// <summary>One fixed window of login and registration attempts per remote address.</summary>
-    private static RateLimitPartition<string> AccountAttemptPartition(HttpContext context)
+    /// <summary>One fixed window of requests per remote address, with the limit and window the settings give.</summary>
+    private static RateLimitPartition<string> AddressPartition(HttpContext context, Func<MasterServerOptions, (int Limit, TimeSpan Window)> limit)
     {
-        MasterServerOptions options = context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value;
+        (int permits, TimeSpan window) = limit(context.RequestServices.GetRequiredService<IOptions<MasterServerOptions>>().Value);
         string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (options.AccountAttemptsPerWindow == 0)
+        if (permits == 0)
             return RateLimitPartition.GetNoLimiter(address);
         return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
         {
-            PermitLimit = options.AccountAttemptsPerWindow,
-            Window = options.AccountAttemptWindow,
+            PermitLimit = permits,
+            Window = window,
             QueueLimit = 0,
         });
     }
 
+    private static ApiError TooMany(HttpContext context) =>
+        context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == MasterServerEndpoints.RoomRequests
+            ? new ApiError("Too many requests", "Too many requests. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests)
+            : new ApiError("Too many attempts", "Too many attempts. Please wait a minute and try again.", StatusCodes.Status429TooManyRequests);
+
     private static IAccountStore CreateStore(MasterServerOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteAccountStore(options.SqliteConnectionString)
+            ? new SqliteAccountStore(options.EffectiveSqliteConnectionString())
             : new PostgresAccountStore(options.PostgresConnectionString);
 
     private static void LogStartup(WebApplication app)
     {
         MasterServerOptions options = app.Services.GetRequiredService<IOptions<MasterServerOptions>>().Value;
-        if (string.IsNullOrWhiteSpace(options.Rooms.GameServerPath))
-            app.Logger.LogWarning("MasterServer:Rooms:GameServerPath is not set: creating rooms will be refused");
-        app.Logger.LogInformation("Account store: {Store}",
-            string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? "SQLite" : "PostgreSQL");
+        if (string.IsNullOrWhiteSpace(options.PostgresConnectionString))
+        {
+            // The file only: a SQLite connection string may carry a password.
+            string file = new SqliteConnectionStringBuilder(options.EffectiveSqliteConnectionString()).DataSource;
+            app.Logger.LogInformation("Account store: SQLite {File}", Path.GetFullPath(file));
+        }
+        else
+        {
+            app.Logger.LogInformation("Account store: PostgreSQL");
+        }
     }
 
     private static async Task WriteFault(HttpContext context)

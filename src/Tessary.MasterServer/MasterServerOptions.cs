@@ -13,8 +13,11 @@ public sealed class MasterServerOptions
     /// <summary>Selects the PostgreSQL store when set; it carries the database password, so it is never logged.</summary>
     public string? PostgresConnectionString { get; set; }
 
-    /// <summary>The embedded store, used when no PostgreSQL connection string is set.</summary>
-    public string SqliteConnectionString { get; set; } = "Data Source=tessary-master.db";
+    /// <summary>
+    /// The embedded store, used when no PostgreSQL connection string is set; unset, the file
+    /// <see cref="DefaultSqliteFile"/> under the user's data folder.
+    /// </summary>
+    public string? SqliteConnectionString { get; set; }
 
     public int Pbkdf2Iterations { get; set; } = 600_000;
 
@@ -42,23 +45,50 @@ public sealed class MasterServerOptions
     /// </summary>
     public string? TicketSigningKey { get; set; }
 
+    /// <summary>
+    /// Room requests (create, find, join) one address may make per <see cref="RoomRequestWindow"/>; 0 turns
+    /// the limit off. The game servers' reports are not counted.
+    /// </summary>
+    public int RoomRequestsPerWindow { get; set; } = 120;
+
+    public TimeSpan RoomRequestWindow { get; set; } = TimeSpan.FromMinutes(1);
+
     public RoomOptions Rooms { get; set; } = new();
 
     public IEnumerable<string> Problems()
     {
         if (Pbkdf2Iterations < 100_000)
-            yield return "MasterServer:Pbkdf2Iterations must be at least 100000";
+            yield return $"MasterServer:Pbkdf2Iterations must be at least 100000, not {Pbkdf2Iterations}";
         if (TokenLifetime <= TimeSpan.Zero)
-            yield return "MasterServer:TokenLifetime must be positive";
+            yield return $"MasterServer:TokenLifetime must be positive, not {TokenLifetime}";
         if (AccountAttemptsPerWindow < 0 || AccountAttemptWindow <= TimeSpan.Zero)
             yield return "MasterServer:AccountAttemptsPerWindow must not be negative and AccountAttemptWindow must be positive";
+        if (RoomRequestsPerWindow < 0 || RoomRequestWindow <= TimeSpan.Zero)
+            yield return "MasterServer:RoomRequestsPerWindow must not be negative and RoomRequestWindow must be positive";
         if (MinPasswordLength is < 1 or > 128)
-            yield return "MasterServer:MinPasswordLength must be in 1..128";
-        if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString))
-            yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set";
+            yield return $"MasterServer:MinPasswordLength must be in 1..128, not {MinPasswordLength}";
+        if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(SqliteConnectionString) && DefaultSqliteFile() is null)
+            yield return "MasterServer:SqliteConnectionString or MasterServer:PostgresConnectionString must be set (this user has no data folder)";
         if (!string.IsNullOrWhiteSpace(TicketSigningKey) && SignInTicket.KeyProblem(TicketSigningKey, "MasterServer:TicketSigningKey") is { } ticketKey)
             yield return ticketKey;
         foreach (string problem in Rooms.Problems())
             yield return problem;
+    }
+
+    /// <summary>The SQLite connection string in force: the setting, else the default file (its folder made).</summary>
+    public string EffectiveSqliteConnectionString()
+    {
+        if (!string.IsNullOrWhiteSpace(SqliteConnectionString))
+            return SqliteConnectionString;
+        string file = DefaultSqliteFile() ?? throw new InvalidOperationException("This user has no data folder.");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        return $"Data Source={file}";
+    }
+
+    /// <summary>"Tessary/master.db" under the user's data folder (~/.local/share on Linux); null when there is none.</summary>
+    public static string? DefaultSqliteFile()
+    {
+        string data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrEmpty(data) ? null : Path.Combine(data, "Tessary", "master.db");
     }
 }

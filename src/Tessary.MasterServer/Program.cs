@@ -1,6 +1,5 @@
 using Tessary.MasterServer;
 
-WebApplication app = MasterServerApp.Create(args);
-await app.RunAsync();
+return await MasterServerProgram.RunAsync(args);
 
 public partial class Program;

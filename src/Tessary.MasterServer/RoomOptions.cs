@@ -3,7 +3,7 @@ namespace Tessary.MasterServer;
 /// <summary>The settings of "MasterServer:Rooms": how rooms are started and where players reach them.</summary>
 public sealed class RoomOptions
 {
-    /// <summary>The game-server executable; rooms cannot be created while it is unset.</summary>
+    /// <summary>The game-server executable; unset, the one built beside the master server (<see cref="Rooms.GameServerProgram"/>).</summary>
     public string? GameServerPath { get; set; }
 
     /// <summary>Arguments put before the room's own (port, room id, internal id, game type), e.g. a program file.</summary>
@@ -36,16 +36,16 @@ public sealed class RoomOptions
     public IEnumerable<string> Problems()
     {
         if (PortRangeStart is < 1 or > 65535 || PortRangeEnd is < 1 or > 65535 || PortRangeEnd < PortRangeStart)
-            yield return "MasterServer:Rooms:PortRangeStart..PortRangeEnd must be a range within 1..65535";
+            yield return $"MasterServer:Rooms:PortRangeStart..PortRangeEnd must be a range within 1..65535, not {PortRangeStart}..{PortRangeEnd}";
         if (string.IsNullOrWhiteSpace(PublicAddress) || PublicAddress.Contains("://", StringComparison.Ordinal))
-            yield return "MasterServer:Rooms:PublicAddress must be a bare host name or address";
+            yield return $"MasterServer:Rooms:PublicAddress must be a bare host name or address, not \"{PublicAddress}\"";
         if (SeatReservation < TimeSpan.Zero)
-            yield return "MasterServer:Rooms:SeatReservation must not be negative";
+            yield return $"MasterServer:Rooms:SeatReservation must not be negative, not {SeatReservation}";
         if (StartTimeout <= TimeSpan.Zero)
-            yield return "MasterServer:Rooms:StartTimeout must be positive";
+            yield return $"MasterServer:Rooms:StartTimeout must be positive, not {StartTimeout}";
         if (MaxPlayers is < 2 or > 8)
-            yield return "MasterServer:Rooms:MaxPlayers must be in 2..8";
+            yield return $"MasterServer:Rooms:MaxPlayers must be in 2..8, not {MaxPlayers}";
         if (MaxRoomsPerAccount < 1)
-            yield return "MasterServer:Rooms:MaxRoomsPerAccount must be at least 1";
+            yield return $"MasterServer:Rooms:MaxRoomsPerAccount must be at least 1, not {MaxRoomsPerAccount}";
     }
 }

@@ -32,7 +32,8 @@ public class AccountFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task A_reset_key_from_the_outbox_works_once_and_ends_every_session(string store)
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync(store);

@@ -58,7 +58,8 @@ public class AuthorisationTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task The_same_requests_succeed_with_the_accounts_own_session(string store)
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync(store);

@@ -7,7 +7,8 @@ namespace Tessary.AccountServer.Tests;
 public class SignInTests
 {
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task A_registered_player_signs_in_and_gets_the_exact_answer_lines(string store)
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync(store);
@@ -142,7 +143,8 @@ public class SignInTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Accounts_without_an_email_and_names_in_another_letter_case(string store)
     {
         await using TestAccountServer server = await TestAccountServer.StartAsync(store);

@@ -10,7 +10,8 @@ public class StoreTests
     private static readonly DateTimeOffset Now = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Coins_never_go_below_zero_even_under_concurrent_deductions(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
@@ -26,7 +27,8 @@ public class StoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Names_nicks_and_emails_are_unique_ignoring_letter_case_in_rule_order(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
@@ -41,7 +43,8 @@ public class StoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Registrations_racing_for_one_name_give_one_account_and_clean_refusals(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
@@ -53,7 +56,8 @@ public class StoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Failures_lock_at_the_limit_within_the_window_and_start_over_after_it(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
@@ -72,7 +76,8 @@ public class StoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Bans_match_by_address_device_name_or_account_and_deletion_keeps_them(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);
@@ -91,7 +96,8 @@ public class StoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Verification_tokens_work_once_before_they_expire(string kind)
     {
         await using Fixture store = await Fixture.CreateAsync(kind);

@@ -7,7 +7,8 @@ namespace Tessary.MasterServer.Tests;
 public class AccountTests
 {
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task A_registered_player_logs_in_and_wrong_logins_are_refused_alike(string store)
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync(store);
@@ -72,6 +73,10 @@ public class AccountTests
     [InlineData("")]
     [InlineData("not-a-token")]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA")]
+    [InlineData("!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAB")]
+    [InlineData("AAAA+AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]
     public async Task Room_requests_without_a_valid_bearer_get_401(string? token)
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();
@@ -83,6 +88,7 @@ public class AccountTests
         await JsonErrors.AssertAsync(find, 401);
         await JsonErrors.AssertAsync(create, 401);
         Assert.Equal(0, server.Rooms.Count);
+        Assert.DoesNotContain(server.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Critical", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -121,6 +127,31 @@ public class AccountTests
         Assert.Equal(new ErrorResponse("Too many attempts", "Too many attempts. Please wait a minute and try again.", 429), third.Error);
         Assert.Equal((false, 429), (register.IsOk, register.Error.status));
         Assert.True(ping);
+    }
+
+    [Fact]
+    public async Task Room_requests_from_one_address_are_limited_and_game_server_reports_are_not()
+    {
+        await using TestMasterServer server = await TestMasterServer.StartAsync(settings: new Dictionary<string, string?>
+        {
+            ["MasterServer:RoomRequestsPerWindow"] = "3",
+            ["MasterServer:RoomRequestWindow"] = "01:00:00",
+        });
+        (Client alice, _) = await server.PlayerAsync("alice");
+        CreateGameRoomResponse created = await alice.CreateGameRoomAsync("Room", 8, GameType.Basic);
+        string roomId = Assert.Single((await alice.FindGameRoomsAsync()).Success.game_rooms).id;
+        JoinGameRoomResponse joined = await alice.JoinGameRoomAsync(roomId);
+
+        FindGameRoomsResponse refused = await alice.FindGameRoomsAsync();
+        JoinGameRoomResponse joinRefused = await alice.JoinGameRoomAsync(roomId);
+        string[] arguments = await server.RoomArgumentsAsync(roomId);
+        using HttpResponseMessage report = await server.PostFormAsync("update_game_room",
+            [new("id", roomId), new("internal_id", arguments[6]), new("num_players", "1"), new("is_started", "False")]);
+
+        Assert.True(created.IsOk && joined.Error.status != 429);
+        Assert.Equal(new ErrorResponse("Too many requests", "Too many requests. Please wait a minute and try again.", 429), refused.Error);
+        Assert.Equal(429, joinRefused.Error.status);
+        Assert.True(report.IsSuccessStatusCode);
     }
 
     [Fact]

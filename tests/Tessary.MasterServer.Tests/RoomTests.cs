@@ -166,6 +166,9 @@ public class RoomTests
 
         Assert.Equal(new ErrorResponse("Unavailable", "No game server is free. Please try again later.", 503), created.Error);
         Assert.Equal(0, server.Rooms.Count);
+        Assert.Contains(server.Log.Lines, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains("/nonexistent/game-server", StringComparison.Ordinal));
+        Assert.Contains(server.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal)
+            && l.Contains("/nonexistent/game-server", StringComparison.Ordinal) && l.Contains("No such file or directory", StringComparison.Ordinal));
     }
 
     [Fact]

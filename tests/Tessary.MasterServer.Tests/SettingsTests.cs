@@ -24,6 +24,38 @@ public class SettingsTests
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, "--help")]
+    [InlineData(64, "stray")]
+    [InlineData(64, "--Urls")]
+    [InlineData(78, "--MasterServer:Rooms:PortRangeStart", "70000")]
+    [InlineData(78, "--MasterServer:Rooms:PortRangeStart", "abc")]
+    [InlineData(78, "--MasterServer:MinPasswordLength", "0")]
+    public async Task The_program_answers_help_a_bad_command_line_and_bad_settings_with_its_exit_code(int code, params string[] args)
+    {
+        string folder = Directory.CreateTempSubdirectory("tessary-program-").FullName;
+        string[] store = ["--MasterServer:SqliteConnectionString", $"Data Source={Path.Combine(folder, "m.db")}", "--Urls", "http://127.0.0.1:0"];
+
+        int exit = await MasterServerProgram.RunAsync([.. store, .. args]);
+
+        Assert.Equal(code, exit);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_busy_port_ends_the_program_with_69()
+    {
+        using var busy = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        busy.Start();
+        string folder = Directory.CreateTempSubdirectory("tessary-program-").FullName;
+
+        int exit = await MasterServerProgram.RunAsync(
+            ["--MasterServer:SqliteConnectionString", $"Data Source={Path.Combine(folder, "m.db")}", "--Urls", $"http://127.0.0.1:{((System.Net.IPEndPoint)busy.LocalEndpoint).Port}"]);
+
+        Assert.Equal(MasterServerProgram.CannotListen, exit);
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void The_room_size_cap_is_the_shipped_rules_player_count()
     {

@@ -16,8 +16,27 @@ public static class AppProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
+    // Two virtual screens started at once by this process can pick the same display number: one run at a time.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
+
     /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
-    public static async Task<Result> RunOnScreenAsync(string screen, params string[] args)
+    public static Task<Result> RunOnScreenAsync(string screen, params string[] args) => RunWithEnvironmentAsync(screen, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunOnScreenAsync"/>, with environment variables set for the app.</summary>
+    public static async Task<Result> RunWithEnvironmentAsync(string screen, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        await OneAtATime.WaitAsync();
+        try
+        {
+            return await RunOnceAsync(screen, environment, args);
+        }
+        finally
+        {
+            OneAtATime.Release();
+        }
+    }
+
+    private static async Task<Result> RunOnceAsync(string screen, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -25,6 +44,8 @@ public static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach ((string name, string value) in environment)
+            start.Environment[name] = value;
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (XvfbRun is not null)
         {

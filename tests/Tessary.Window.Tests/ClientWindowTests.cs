@@ -12,6 +12,26 @@ public sealed class ClientWindowTests(ClientScreenshot shot) : IClassFixture<Cli
         Assert.Equal((ClientScreenshot.Width, ClientScreenshot.Height), (shot.ImageWidth, shot.ImageHeight));
     }
 
+    // On a machine without sound the client says so once, through its own log; the sound library prints nothing of its own.
+    [WindowFact]
+    public void The_sound_library_prints_nothing_of_its_own()
+    {
+        AppProcess.Result run = shot.Run!;
+
+        Assert.DoesNotContain("ALSA lib", run.Errors + run.Output, StringComparison.Ordinal);
+    }
+
+    // Run here, after the fixture's run, so two virtual screens are never started at once.
+    [WindowFact]
+    public async Task Without_audio_no_device_is_opened()
+    {
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--frames", "2", "--no-audio");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Errors + run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("ALSA lib", run.Errors + run.Output, StringComparison.Ordinal);
+    }
+
     // The card is 3 by 4.2 units around the origin: its whole inside is card, not table.
     [WindowFact]
     public void Card_covers_its_region()

@@ -12,6 +12,8 @@ public sealed class ShowcaseTests
     [WindowTheory]
     [InlineData("controls")]
     [InlineData("widgets")]
+    [InlineData("circuit")]
+    [InlineData("cards")]
     [InlineData("popup-one-button")]
     [InlineData("popup-two-buttons")]
     [InlineData("popup-game-mode")]
@@ -19,10 +21,29 @@ public sealed class ShowcaseTests
     [InlineData("popup-loading")]
     [InlineData("popup-password")]
     [InlineData("popup-turn-start")]
-    public async Task Each_scene_renders_a_picture_with_its_controls_where_the_probes_say(string scene)
+    [InlineData("charts")]
+    [InlineData("buy-sell")]
+    [InlineData("transfer")]
+    [InlineData("profile")]
+    [InlineData("notice")]
+    [InlineData("score-board")]
+    public Task Each_scene_renders_a_picture_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 20);
+
+    // The account windows fade in and switch to their window first: about a second and a half.
+    [WindowTheory]
+    [InlineData("account-sign-in")]
+    [InlineData("account-sign-up")]
+    [InlineData("account-summary")]
+    [InlineData("account-lock-out")]
+    [InlineData("account-ranking")]
+    [InlineData("account-profile")]
+    [InlineData("account-delete")]
+    public Task Each_account_window_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 150);
+
+    private async Task RendersWhereTheProbesSay(string scene, int frames)
     {
         string path = Path.Combine(folder, scene + ".png");
-        AppProcess.Result run = await AppProcess.RunAsync("client", "--scene", scene, "--frames", "20", "--no-audio", "--screenshot", path);
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--no-audio", "--screenshot", path);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Image image = LoadImage(path);
         try

@@ -67,6 +67,7 @@ public sealed partial class LoadMaster : IDisposable
             ["MasterServer__SqliteConnectionString"] = $"Data Source={Path.Combine(folder, "master.db")}",
             ["MasterServer__Pbkdf2Iterations"] = pbkdf2Iterations.ToString(CultureInfo.InvariantCulture),
             ["MasterServer__AccountAttemptsPerWindow"] = "0",
+            ["MasterServer__RoomRequestsPerWindow"] = "0",
             ["MasterServer__Rooms__GameServerPath"] = gameServerFile,
             ["MasterServer__Rooms__PortRangeStart"] = firstRoomPort.ToString(CultureInfo.InvariantCulture),
             ["MasterServer__Rooms__PortRangeEnd"] = (firstRoomPort + roomPorts - 1).ToString(CultureInfo.InvariantCulture),

@@ -29,6 +29,7 @@ public abstract class GameHost
             Audio = CreateAudio(),
             TextureLoader = CreateTextureLoader(),
             Display = CreateDisplay(),
+            ScreenCapture = CreateScreenCapture(),
         };
         worlds.Add(world);
         return world;
@@ -86,6 +87,8 @@ public abstract class GameHost
     protected virtual ITextureLoader CreateTextureLoader() => new PngTextureLoader();
 
     protected virtual IDisplay? CreateDisplay() => null;
+
+    protected virtual IScreenCapture? CreateScreenCapture() => null;
 
     /// <summary>Moves every hosted clock on: manual clocks by <paramref name="fixedStep"/>, real clocks to the wall.</summary>
     protected void AdvanceAll(double fixedStep)

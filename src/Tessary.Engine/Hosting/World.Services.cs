@@ -58,6 +58,9 @@ public sealed partial class World
     /// <summary>Audio clips by name (files, else the generated sounds of its source).</summary>
     public AudioClipLoader Clips { get; set; } = new();
 
+    /// <summary>Saves screenshots; null when headless.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     /// <summary>The screen of a window world; null when headless (servers, bots, tests).</summary>
     public IDisplay? Display { get; set; }
 

@@ -13,6 +13,7 @@ public struct DrawCommand
     public Matrix4x4 Transform;
     public bool ScreenSpace;
     public Color Color;
+    public BlendMode Blend;
 
     /// <summary>Width and height in local units (quads, rounded rectangles).</summary>
     public Vector2 Size;
@@ -44,4 +45,9 @@ public struct DrawCommand
     public Vector2 To;
     public float StartWidth;
     public float EndWidth;
+
+    /// <summary>A strip's points (the first <see cref="PointCount"/>), head first, in world coordinates; the colour runs from <see cref="Color"/> to <see cref="EndColor"/>.</summary>
+    public Vector2[]? Points;
+    public int PointCount;
+    public Color EndColor;
 }

@@ -11,6 +11,9 @@ public enum DrawKind
     /// <summary>A segment from <see cref="DrawCommand.From"/> to <see cref="DrawCommand.To"/>.</summary>
     Line,
 
+    /// <summary>A polyline through <see cref="DrawCommand.Points"/> whose colour and width run from its first point to its last.</summary>
+    LineStrip,
+
     /// <summary>A line of text whose height is <see cref="DrawCommand.FontSize"/>.</summary>
     Text,
 

@@ -32,6 +32,7 @@ public sealed class LineRenderer : Renderer
             Kind = DrawKind.Line,
             Transform = Matrix4x4.Identity,
             Color = new Color(tint.R * materialColor.R, tint.G * materialColor.G, tint.B * materialColor.B, tint.A * materialColor.A),
+            Blend = Material.Blend,
             Texture = Material.MainTexture,
             UvScale = Material.MainTextureScale,
             UvOffset = Material.MainTextureOffset,

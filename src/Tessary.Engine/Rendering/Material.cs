@@ -15,6 +15,8 @@ public sealed class Material
 
     public Color Color { get; set; } = Color.White;
 
+    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
     /// <summary>Sets the offset of a named texture; only the main one exists.</summary>
     public void SetTextureOffset(string property, Vector2 offset)
     {
@@ -28,6 +30,15 @@ public sealed class Material
     {
         if (property == MainTextureProperty)
             MainTextureScale = scale;
+    }
+
+    /// <summary>Puts this material's texture, its scale and offset and its blending on a command.</summary>
+    internal void ApplyTo(ref DrawCommand command)
+    {
+        command.Blend = Blend;
+        command.Texture = MainTexture;
+        command.UvScale = MainTextureScale;
+        command.UvOffset = MainTextureOffset;
     }
 
     /// <summary>A separate copy, so one renderer's scrolling does not move another's.</summary>

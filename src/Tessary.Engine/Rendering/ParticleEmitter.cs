@@ -46,6 +46,9 @@ public sealed class ParticleEmitter : Renderer
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>Turn at birth in degrees, either way at random up to this (180: any way round).</summary>
+    public float MaxStartAngle { get; set; } = 180f;
+
     /// <summary>Spin in degrees a second, either way at random up to this.</summary>
     public float MaxSpin { get; set; } = 90f;
 
@@ -151,7 +154,7 @@ public sealed class ParticleEmitter : Renderer
         particles.Add(new Particle
         {
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-            Angle = random.Range(0f, 360f),
+            Angle = random.Range(-MaxStartAngle, MaxStartAngle),
             Spin = random.Range(-MaxSpin, MaxSpin),
             Scale = random.Range(0.7f, 1.3f),
         });

@@ -15,6 +15,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>One canvas unit is one screen pixel whatever the window's size (overlays, tools); the reference resolution is then unused.</summary>
+    public bool ConstantPixelSize { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as the last layout pass computed it.</summary>
     public float ScaleFactor { get; internal set; } = 1;
 
@@ -33,7 +36,7 @@ public sealed class Canvas : Component
         return canvas;
     }
 
-    internal float ComputeScale(Vector2 screen) =>
+    internal float ComputeScale(Vector2 screen) => ConstantPixelSize ? 1 :
         MathF.Max(1e-3f, MathF.Min(screen.X / MathF.Max(1, ReferenceResolution.X), screen.Y / MathF.Max(1, ReferenceResolution.Y)));
 
     internal override void OnAttached() => World.Ui.AddCanvas(this);

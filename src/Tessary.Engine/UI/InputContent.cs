@@ -11,4 +11,7 @@ public enum InputContent
 
     /// <summary>Digits, one decimal point and a leading minus sign.</summary>
     DecimalNumber,
+
+    /// <summary>Digits and one decimal point: amounts that cannot be negative.</summary>
+    UnsignedDecimal,
 }

@@ -177,13 +177,13 @@ public sealed class TextInput : Selectable
                 break;
             if (char.IsControl(c))
                 continue;
-            if (Content == InputContent.DecimalNumber)
+            if (Content is InputContent.DecimalNumber or InputContent.UnsignedDecimal)
             {
                 int position = at + accepted.Length;
                 bool hasPoint = existing.Contains('.') || accepted.ToString().Contains('.');
                 bool ok = char.IsAsciiDigit(c)
                     || (c == '.' && !hasPoint)
-                    || (c == '-' && position == 0 && !existing.StartsWith('-'));
+                    || (c == '-' && Content == InputContent.DecimalNumber && position == 0 && !existing.StartsWith('-'));
                 if (!ok)
                     continue;
             }

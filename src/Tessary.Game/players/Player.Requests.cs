@@ -39,7 +39,7 @@ public partial class Player
         Log.Info("zone id: " + origin);
         if (!playerInfo.namedZones.TryGetValue(ZoneNames.Board, out RuntimeZone? board))
         {
-            Log.Error($"Player {netId} has no \"{ZoneNames.Board}\" zone; the play of card {card.cardId} was not sent.");
+            Log.Error($"Player {playerInfo.id} has no \"{ZoneNames.Board}\" zone; the play of card {card.cardId} was not sent.");
             return;
         }
 
@@ -65,7 +65,7 @@ public partial class Player
             case CardTypeNames.Creature or CardTypeNames.Spell:
                 if (playerInfo.namedZones.TryGetValue(ZoneNames.Hand, out RuntimeZone? hand))
                     return hand.zoneId;
-                Log.Error($"Player {netId} has no \"{ZoneNames.Hand}\" zone; the play of card {card.cardId} was not sent.");
+                Log.Error($"Player {playerInfo.id} has no \"{ZoneNames.Hand}\" zone; the play of card {card.cardId} was not sent.");
                 return null;
         }
 

@@ -33,7 +33,7 @@ public partial class Player
     {
         if (!info.stats.TryGetValue(netStat.statId, out Stat? stat))
         {
-            Log.Warn($"A snapshot of player {info.netId} carries stat {netStat.statId}, which this copy lacks; added.");
+            Log.Warn($"A snapshot of player {info.id} carries stat {netStat.statId}, which this copy lacks; added.");
             Stat added = NetworkingUtils.GetRuntimeStat(netStat);
             added.name = Config.playerStats.FirstOrDefault(s => s.id == netStat.statId)?.name ?? "";
             info.AddStat(added);
@@ -63,7 +63,7 @@ public partial class Player
     {
         if (!info.zones.TryGetValue(snapshot.zoneId, out RuntimeZone? zone))
         {
-            Log.Warn($"A snapshot of player {info.netId} names zone {snapshot.zoneId}, which this copy lacks; ignored.");
+            Log.Warn($"A snapshot of player {info.id} names zone {snapshot.zoneId}, which this copy lacks; ignored.");
             return;
         }
 
@@ -91,7 +91,7 @@ public partial class Player
     {
         if (!info.zones.TryGetValue(snapshot.zoneId, out RuntimeZone? zone))
         {
-            Log.Warn($"A snapshot of player {info.netId} names zone {snapshot.zoneId}, which this copy lacks; ignored.");
+            Log.Warn($"A snapshot of player {info.id} names zone {snapshot.zoneId}, which this copy lacks; ignored.");
             return;
         }
 

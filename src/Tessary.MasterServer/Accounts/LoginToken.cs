@@ -24,9 +24,20 @@ public static class LoginToken
         hash = null;
         if (text.Length != 43)
             return false;
-        Span<byte> raw = stackalloc byte[TokenBytes];
-        if (!Base64Url.TryDecodeFromChars(text, raw, out int written) || written != TokenBytes)
+        if (!Base64Url.IsValid(text, out int length) || length != TokenBytes)
             return false;
+        Span<byte> raw = stackalloc byte[TokenBytes];
+        try
+        {
+            // It throws, rather than answering false, on text that only looks like base64url.
+            if (!Base64Url.TryDecodeFromChars(text, raw, out int written) || written != TokenBytes)
+                return false;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+
         hash = SHA256.HashData(raw);
         return true;
     }

@@ -9,6 +9,9 @@ public static class MasterServerEndpoints
     /// <summary>The rate-limit policy of login and registration.</summary>
     public const string AccountAttempts = "account-attempts";
 
+    /// <summary>The rate-limit policy of the players' room requests.</summary>
+    public const string RoomRequests = "room-requests";
+
     private static readonly object Empty = new();
 
     public static void Map(WebApplication app)
@@ -41,13 +44,13 @@ public static class MasterServerEndpoints
             int maxPlayers = FieldRules.MaxPlayers(form.Required("max_players"));
             int gameType = FieldRules.GameType(form.Required("game_type"));
             return Results.Json(await rooms.CreateAsync(account, name, maxPlayers, gameType, context.RequestAborted));
-        });
+        }).RequireRateLimiting(RoomRequests);
 
         app.MapPost("/find_game_rooms", async (HttpContext context, AccountService accounts, RoomService rooms) =>
         {
             await accounts.AuthenticateAsync(context.Request);
             return Results.Json(rooms.ListOpen());
-        });
+        }).RequireRateLimiting(RoomRequests);
 
         app.MapPost("/join_game_room", async (HttpContext context, AccountService accounts, RoomService rooms) =>
         {
@@ -55,7 +58,7 @@ public static class MasterServerEndpoints
             FormFields form = await FormFields.ReadAsync(context.Request);
             string roomId = FieldRules.RoomId(form.Required("room_id"), "room_id");
             return Results.Json(rooms.Join(account, roomId));
-        });
+        }).RequireRateLimiting(RoomRequests);
 
         app.MapPost("/update_game_room", async (HttpContext context, RoomService rooms) =>
         {

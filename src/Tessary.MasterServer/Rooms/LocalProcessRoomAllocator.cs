@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Options;
+using Tessary.MasterServer.Logging;
 
 namespace Tessary.MasterServer.Rooms;
 
@@ -24,6 +25,7 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
     private const string InternalIdFromStandardInput = "-";
 
     private readonly RoomOptions options;
+    private readonly GameServerProgram program;
     private readonly IServer server;
     private readonly ILogger<LocalProcessRoomAllocator> log;
     private readonly object gate = new();
@@ -37,24 +39,27 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
         this.server = server;
         this.log = log;
         nextPort = this.options.PortRangeStart;
+        program = GameServerProgram.Resolve(this.options, AppContext.BaseDirectory, Environment.CurrentDirectory);
+        if (program.Exists())
+            log.LogInformation("Rooms run the game server {Program} (from {Origin})", program, program.Origin);
+        else
+            log.LogWarning("The game server {Program} (from {Origin}) does not exist: creating rooms will fail", program, program.Origin);
     }
 
     public event Action<string>? RoomStopped;
 
     public Task<RoomPlacement> StartAsync(RoomLaunch launch, CancellationToken cancellationToken)
     {
-        if (string.IsNullOrWhiteSpace(options.GameServerPath))
-            throw new RoomAllocationException("No game-server program is configured.");
         (string masterHost, int masterPort, IPAddress reporter) = MasterAddress();
 
-        var start = new ProcessStartInfo(options.GameServerPath)
+        var start = new ProcessStartInfo(program.File)
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string argument in options.GameServerArguments)
+        foreach (string argument in program.Arguments)
             start.ArgumentList.Add(argument);
         start.Environment[MasterIpAddressVariable] = masterHost;
         start.Environment[MasterPortVariable] = masterPort.ToString(CultureInfo.InvariantCulture);
@@ -85,7 +90,7 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
             lock (gate)
                 running.Remove(launch.RoomId);
             process.Dispose();
-            throw new RoomAllocationException("The game-server program could not be started.", e);
+            throw new RoomAllocationException($"The game server {program} could not be started: {e.Message}", e);
         }
 
         try
@@ -146,8 +151,10 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
 
     private void Forward(string roomId, string? line)
     {
-        if (!string.IsNullOrEmpty(line))
-            log.LogDebug("Room {RoomId}: {Line}", roomId, line);
+        if (string.IsNullOrEmpty(line))
+            return;
+        (LogLevel level, string text) = RoomOutputLine.Parse(line);
+        log.Log(level, "Room {RoomId}: {Line}", roomId, text);
     }
 
     /// <summary>The next port of the range that no room holds and nothing else listens on (TCP and UDP).</summary>

@@ -41,6 +41,7 @@ public class ControlTests
     [InlineData(InputContent.Password, 0, "s3cret", "s3cret", "\u2022\u2022\u2022\u2022\u2022\u2022")]
     [InlineData(InputContent.DecimalNumber, 0, "-1x2.5.3-", "-12.53", "-12.53")]
     [InlineData(InputContent.DecimalNumber, 0, "1-2", "12", "12")]
+    [InlineData(InputContent.UnsignedDecimal, 0, "-1x2.5.3-", "12.53", "12.53")]
     public void Fields_filter_and_mask_what_is_typed(InputContent content, int maxLength, string typed, string text, string shown)
     {
         using var ui = new UiFixture();

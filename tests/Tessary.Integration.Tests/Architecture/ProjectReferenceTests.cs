@@ -57,6 +57,9 @@ public class ProjectReferenceTests
             string path = Path.Combine(RepoRoot(), "src", current, current + ".csproj");
             foreach (XElement reference in XDocument.Load(path).Descendants("ProjectReference"))
             {
+                // A build-order reference (another program built first and run as its own process) links nothing in.
+                if (string.Equals((string?)reference.Attribute("ReferenceOutputAssembly"), "false", StringComparison.OrdinalIgnoreCase))
+                    continue;
                 string name = Path.GetFileNameWithoutExtension(((string)reference.Attribute("Include")!).Replace('\\', '/'));
                 if (seen.Add(name))
                     pending.Push(name);

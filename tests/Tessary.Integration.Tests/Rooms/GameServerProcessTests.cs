@@ -35,16 +35,28 @@ public class GameServerProcessTests
         Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void An_unknown_transport_setting_exits_78_without_listening()
+    [Theory]
+    [InlineData("TESSARY_TRANSPORT", "udp", "TESSARY_TRANSPORT is \"udp\"")]
+    [InlineData("TESSARY_MASTER_PORT", "abc", "TESSARY_MASTER_PORT is \"abc\"")]
+    [InlineData("TESSARY_MASTER_IP_ADDRESS", "127.0.0.1:5080", "TESSARY_MASTER_IP_ADDRESS is \"127.0.0.1:5080\"")]
+    public void An_unusable_setting_exits_78_naming_it_without_listening(string variable, string value, string named)
     {
-        var environment = new Dictionary<string, string?> { ["TESSARY_TRANSPORT"] = "udp" };
+        var environment = new Dictionary<string, string?> { [variable] = value };
 
         using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], environment);
 
         Assert.Equal(78, process.WaitForExit(Cap));
-        Assert.Contains(process.Lines, l => l.Contains("transport must be", StringComparison.Ordinal));
+        Assert.Contains(process.Lines, l => l.Contains(named, StringComparison.Ordinal));
         Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        using var process = ChildProcess.Start(Program, ["--help"], new Dictionary<string, string?>());
+
+        Assert.Equal(0, process.WaitForExit(Cap));
+        Assert.Contains(process.Lines, l => l.StartsWith("usage: tessary-gameserver <port", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -64,7 +76,7 @@ public class GameServerProcessTests
         using var process = ChildProcess.Start(Program, [port.ToString(), "room-1", "secret"], reports.Environment(transport));
 
         Assert.Equal(69, process.WaitForExit(Cap));
-        Assert.Contains(process.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains($"cannot listen on port {port}", StringComparison.Ordinal));
+        Assert.Contains(process.Lines, l => l.Contains(" error [gameserver]", StringComparison.Ordinal) && l.Contains($"cannot listen on port {port}", StringComparison.Ordinal));
         Assert.Empty(reports.Forms);
     }
 

@@ -14,8 +14,6 @@ public sealed class GameServerSettingsTests : IDisposable
         { """{"Transport": "kcp"}""", null, TransportKind.Kcp },
         { """{"Transport": "kcp"}""", "TCP", TransportKind.Tcp },
         { null, " kcp ", TransportKind.Kcp },
-        { """{"Transport": 7}""", null, TransportKind.Tcp },
-        { "not json", null, TransportKind.Tcp },
         { null, "udp", null },
         { """{"Transport": "quic"}""", null, null },
     };
@@ -31,6 +29,34 @@ public sealed class GameServerSettingsTests : IDisposable
 
         Assert.Equal(expected, settings?.Transport);
         Assert.Equal(expected is null, problem.Contains("tcp", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string?, string?, string?, string> Unusable => new()
+    {
+        // file, address variable, port variable, what the problem must name
+        { null, null, "abc", "TESSARY_MASTER_PORT is \"abc\"" },
+        { null, "http://127.0.0.1", "70000", "TESSARY_MASTER_PORT is \"70000\"" },
+        { null, "127.0.0.1", "5080", "TESSARY_MASTER_IP_ADDRESS is \"127.0.0.1\"" },
+        { null, "http://127.0.0.1/rooms", "5080", "TESSARY_MASTER_IP_ADDRESS is \"http://127.0.0.1/rooms\"" },
+        { null, "http://127.0.0.1", null, "TESSARY_MASTER_IP_ADDRESS is \"http://127.0.0.1\" but the master server's port is not set" },
+        { """{"IpAddress": "http://127.0.0.1", "Port": "five"}""", null, null, "\"Port\" in gameserver.json is \"five\"" },
+        { """{"Transport": 7}""", null, null, "\"Transport\" in gameserver.json is \"7\"" },
+        { """{"Transport": ["kcp"]}""", null, null, "\"Transport\" in gameserver.json is [\"kcp\"]" },
+        { "not json", null, null, "gameserver.json cannot be used" },
+        { "[1, 2]", null, null, "gameserver.json cannot be used" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void An_unusable_setting_is_refused_naming_it_and_its_value(string? file, string? address, string? port, string named)
+    {
+        if (file is not null)
+            File.WriteAllText(SettingsFile, file);
+
+        GameServerSettings? settings = GameServerSettings.Load(SettingsFile, Environment(address, port), out string problem);
+
+        Assert.Null(settings);
+        Assert.Contains(named, problem, StringComparison.Ordinal);
     }
 
     [Fact]

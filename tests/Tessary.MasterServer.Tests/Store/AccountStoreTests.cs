@@ -12,7 +12,8 @@ public class AccountStoreTests
     private static readonly PasswordHash Password = new([1, 2, 3], [4, 5, 6], 100_000);
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Names_and_addresses_are_unique_whatever_their_letter_case(string kind)
     {
         await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);
@@ -37,7 +38,8 @@ public class AccountStoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task A_password_hash_can_be_replaced(string kind)
     {
         await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);
@@ -53,7 +55,8 @@ public class AccountStoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Sessions_answer_until_they_expire_and_are_then_removed(string kind)
     {
         await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);
@@ -74,7 +77,8 @@ public class AccountStoreTests
     }
 
     [Theory]
-    [MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
+    [InlineData(TestStores.Sqlite)]
+    [PostgresStore]
     public async Task Sql_metacharacters_are_stored_and_found_as_plain_text(string kind)
     {
         await using StoreUnderTest store = await StoreUnderTest.CreateAsync(kind);

@@ -4,7 +4,8 @@ namespace Tessary.MasterServer.Tests.Support;
 
 /// <summary>
 /// The stores every store test runs on: SQLite always, PostgreSQL when TESSARY_TEST_POSTGRES holds a
-/// connection string (CI starts a local server for it). Each use gets a fresh schema or file.
+/// connection string (CI starts a local server for it; without one those cases are skipped, see
+/// <see cref="PostgresStoreAttribute"/>). Each use gets a fresh schema or file.
 /// </summary>
 public static class TestStores
 {
@@ -13,16 +14,11 @@ public static class TestStores
 
     public static string? PostgresConnection => Environment.GetEnvironmentVariable("TESSARY_TEST_POSTGRES") is { Length: > 0 } cs ? cs : null;
 
-    public static TheoryData<string> All
-    {
-        get
-        {
-            var stores = new TheoryData<string> { Sqlite };
-            if (PostgresConnection is not null)
-                stores.Add(Postgres);
-            return stores;
-        }
-    }
+    /// <summary>Why there is no PostgreSQL: CI's set-up says why it could not start one, else the variable is unset.</summary>
+    public static string PostgresMissingReason =>
+        "no PostgreSQL for the store tests: " + (Environment.GetEnvironmentVariable("TESSARY_TEST_POSTGRES_MISSING") is { Length: > 0 } reason
+            ? reason
+            : "TESSARY_TEST_POSTGRES is not set (.ci/setup-postgres starts one)");
 
     /// <summary>A connection string to an empty database of <paramref name="kind"/>, and how to remove it.</summary>
     public static async Task<(string ConnectionString, Func<Task> Drop)> CreateEmptyAsync(string kind, string folder)

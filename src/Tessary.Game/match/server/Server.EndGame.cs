@@ -4,6 +4,9 @@ namespace Tessary;
 
 public partial class Server
 {
+    // Set while the end-game card's rule ends the match, so the report says why.
+    private bool endsByWinnerRule;
+
     /// <summary>
     /// Ends the match once: the winner is <paramref name="player"/> for a win, the first other player for a
     /// loss. Later calls are ignored, the loop stops, and pending plays and steals are dropped.
@@ -24,7 +27,8 @@ public partial class Server
             handler.CancelPending();
 
         PlayerInfo? winner = type == EndGameType.Win ? player : player is null ? null : FirstOtherPlayer(player);
-        Log.Info($"Match ended ({endReason}); winner: {(winner is null ? "none" : $"player {winner.id}")}.");
+        Log.Info(EndReport(winner, endReason, leftPlayerID));
+        endsByWinnerRule = false;
         foreach (PlayerInfo recipient in gameState.players.ToList())
         {
             SafeSendToClient(recipient, new EndGameMessage
@@ -55,7 +59,30 @@ public partial class Server
             }
         }
 
+        endsByWinnerRule = true;
         EndGame(winner, EndGameType.Win, EndGameReason.GameOver, 0);
+    }
+
+    /// <summary>
+    /// The match report line: why it ended, the winner by seat and name, the round, and each player's
+    /// scoring USDC balance ("Match ended (GameOver: ...); winner: player 1 (Eve); round 4; USDC: ...").
+    /// </summary>
+    private string EndReport(PlayerInfo? winner, EndGameReason endReason, int leftPlayerID)
+    {
+        string why = endReason switch
+        {
+            EndGameReason.OpponentLeft => $"player {leftPlayerID} left",
+            _ when endsByWinnerRule => "the end-game card was played; the highest USDC balance wins",
+            _ => "a player met an end-game condition of the rules",
+        };
+        string who = winner is null ? "none" : $"player {winner.id} ({winner.nickname})";
+        IEnumerable<string> scores = gameState.players.Select(p =>
+        {
+            OrderedDictionary<Currency, CurrencyBalance> scoring = gameState.gameType == GameType.Basic ? p.exchangeWalletBalances : p.coldWalletBalances;
+            float usdc = scoring.TryGetValue(Currency.USDC, out CurrencyBalance? balance) ? balance.baseBalance : 0;
+            return $"player {p.id} {usdc.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}";
+        });
+        return $"Match ended ({endReason}: {why}); winner: {who}; round {currentTurn}; USDC: {string.Join(", ", scores)}.";
     }
 
     public virtual void NotifyOpponentLeft(PlayerInfo player) => SendToAll(new OpponentLeftMessage { leftPlayerID = player.id });

@@ -17,6 +17,9 @@ public sealed class GameArt : IImageSource
 
     private static readonly Currency[] Currencies = Enum.GetValues<Currency>();
 
+    /// <summary>The card types that have a frame of their own; others take the default colours under their own name.</summary>
+    private static readonly string[] CardFrameTypes = ["Creature", "Spell", "Whale", "Market", "Action", "Card"];
+
     private readonly ConcurrentDictionary<string, PixelImage?> made = new(StringComparer.Ordinal);
     private readonly Lazy<GameConfiguration?> rules;
     private readonly Dictionary<string, Func<PixelImage>> fixedArt;
@@ -103,7 +106,24 @@ public sealed class GameArt : IImageSource
             ["Images/Board/Sleep"] = BoardArt.Sleep,
             ["Images/Effects/Smoke"] = EffectArt.Smoke,
             ["Images/Effects/Sparkle"] = EffectArt.Sparkle,
+            ["Images/Effects/CircuitLine"] = CircuitArt.Line,
+            ["Images/Effects/CircuitPad"] = CircuitArt.Pad,
+            ["Images/Effects/SleepZ"] = BoardCreatureArt.SleepZ,
+            [CardPartArt.Prefix + "CostGem"] = CardPartArt.Gem,
+            [CardPartArt.Prefix + "PicturePlaceholder"] = () => CardPictureArt.Render("Placeholder", ArtPalette.ForCardType(null), Currency.USDC),
+            [CardPartArt.Prefix + "AttackBadge"] = CardPartArt.AttackBadge,
+            [CardPartArt.Prefix + "LifeBadge"] = CardPartArt.LifeBadge,
+            [CardPartArt.Prefix + "Glow"] = () => CardPartArt.Glow(CardFrameArt.Width - 8, CardFrameArt.Height - 8, 22),
+            [CardPartArt.Prefix + "Shadow"] = () => CardPartArt.Shadow(CardFrameArt.Width - 8, CardFrameArt.Height - 8, 22),
+            [BoardCreatureArt.Prefix + "Creature"] = BoardCreatureArt.Plaque,
+            [BoardCreatureArt.Prefix + "CreatureGlow"] = BoardCreatureArt.Glow,
+            [BoardCreatureArt.Prefix + "CreatureShadow"] = BoardCreatureArt.Shadow,
+            [BoardCreatureArt.Prefix + "Shield"] = BoardCreatureArt.Shield,
+            [BoardCreatureArt.Prefix + "ShieldGlow"] = BoardCreatureArt.ShieldGlow,
+            [BoardCreatureArt.Prefix + "ShieldShadow"] = BoardCreatureArt.ShieldShadow,
         };
+        foreach (string type in CardFrameTypes)
+            art[CardFrameArt.Prefix + type] = () => CardFrameArt.Render(type);
         for (int n = 1; n <= 10; n++)
         {
             int number = n;

@@ -52,6 +52,9 @@ public class PriceChart
     /// <summary>(column, row moved from, row reached): the cells of that column between the two rows change colour.</summary>
     public event Action<int, int, int>? PointAdded;
 
+    /// <summary>The price ladder the chart walks (its rows read from the bottom up).</summary>
+    public ChartCurrency Ladder => ladder;
+
     public Currency GetCurrency() => currency;
 
     public float GetCurrentValue() => ladder.PriceOfRow(previousY);

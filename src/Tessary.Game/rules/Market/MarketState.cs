@@ -22,7 +22,7 @@ internal static class MarketState
     {
         if (player.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance))
             return balance;
-        Log.Warn($"{effect}: player {player.netId} has no {currency} in the exchange wallet; nothing changed.");
+        Log.Warn($"{effect}: player {player.id} has no {currency} in the exchange wallet; nothing changed.");
         return null;
     }
 

@@ -52,7 +52,7 @@ public partial class EffectSolver
         LibraryCardInfo? info = Library(card.cardId);
         if (info is null || abilityIndex < 0 || abilityIndex >= info.Activated.Length)
         {
-            Log.Warn($"Player {player.netId} asked for activated ability {abilityIndex} of card {card.cardId}#{card.instanceId}, which it does not have.");
+            Log.Warn($"Player {player.id} asked for activated ability {abilityIndex} of card {card.cardId}#{card.instanceId}, which it does not have.");
             return;
         }
 

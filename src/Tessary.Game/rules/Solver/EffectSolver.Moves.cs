@@ -49,7 +49,7 @@ public partial class EffectSolver
         RuntimeZone? origin = shared ? SharedZone(originZone) : player.namedZones.GetValueOrDefault(originZone);
         if (origin is null)
         {
-            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: player {player.netId} has no zone \"{originZone}\" to take it from; that step is skipped.");
+            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: player {player.id} has no zone \"{originZone}\" to take it from; that step is skipped.");
         }
         else
         {
@@ -62,7 +62,7 @@ public partial class EffectSolver
             : player.namedZones.GetValueOrDefault(destinationZone);
         if (destination is null)
         {
-            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: player {player.netId} has no zone \"{destinationZone}\"; the card stays out of play.");
+            Log.Warn($"Move of card {card.cardId}#{card.instanceId}: player {player.id} has no zone \"{destinationZone}\"; the card stays out of play.");
             return;
         }
 

@@ -95,7 +95,7 @@ public partial class EffectSolver
                 if (chosen is null && kind != EffectTarget.PlayerCard)
                     chosen = CardIn(opponent, zoneId, instanceId);
                 if (chosen is null)
-                    Log.Warn($"Target information of player {player.netId} names card #{instanceId} in zone {zoneId}, which is not there.");
+                    Log.Warn($"Target information of player {player.id} names card #{instanceId} in zone {zoneId}, which is not there.");
                 else
                     into.Add(chosen);
                 break;
@@ -132,7 +132,7 @@ public partial class EffectSolver
         instanceId = 0;
         if (targetInfo is not { Count: >= 2 })
         {
-            Log.Warn($"Target information of player {player.netId} for a {kind} target is missing or incomplete; nothing is targeted.");
+            Log.Warn($"Target information of player {player.id} for a {kind} target is missing or incomplete; nothing is targeted.");
             return false;
         }
 
@@ -140,13 +140,13 @@ public partial class EffectSolver
         instanceId = targetInfo[1];
         if (Context.IsAuthoritative && zoneId != effectZoneId)
         {
-            Log.Warn($"Target information of player {player.netId} names zone {zoneId} for an effect on zone {effectZoneId}; nothing is targeted.");
+            Log.Warn($"Target information of player {player.id} names zone {zoneId} for an effect on zone {effectZoneId}; nothing is targeted.");
             return false;
         }
 
         if (ZoneById(zoneId) is null)
         {
-            Log.Warn($"Target information of player {player.netId} names zone {zoneId}, which the rules do not have; nothing is targeted.");
+            Log.Warn($"Target information of player {player.id} names zone {zoneId}, which the rules do not have; nothing is targeted.");
             return false;
         }
 

@@ -21,8 +21,10 @@ public sealed class AccountClient : IDisposable
 
     private readonly ManualClock clock = new();
     private readonly string folder;
+    private vk_LoginZent? controller;
 
-    public AccountClient(string hostPath, HttpMessageHandler? handler, Action<vk_LoginZentDataBase>? configure = null, AccountClient? restartOf = null)
+    /// <param name="login">Builds the login scene's UI instead of the recording stand-in (the game's own windows).</param>
+    public AccountClient(string hostPath, HttpMessageHandler? handler, Action<vk_LoginZentDataBase>? configure = null, AccountClient? restartOf = null, Action<Tessary.Engine.Scene.Scene>? login = null)
     {
         folder = restartOf?.folder ?? Directory.CreateTempSubdirectory("tessary-account-client-").FullName;
         World = new World("client", clock);
@@ -61,12 +63,12 @@ public sealed class AccountClient : IDisposable
         World.SetSingleton(new DeviceIdentity("device-1"));
         Http = new AccountHttp(handler);
         World.SetSingleton(Http);
-        World.Scenes.Register("Login", scene =>
+        World.Scenes.Register("Login", login ?? (scene =>
         {
             Ui = scene.CreateEmpty("AccountUI").AddComponent<FakeAccountUI>();
             Ui.RememberToggle = RememberToggle;
             Controller = scene.CreateEmpty("Login").AddComponent<vk_LoginZent>();
-        });
+        }));
         World.Scenes.Register("Home", _ => { });
         World.Scenes.Register("AdminPanel", _ => { });
     }
@@ -83,7 +85,11 @@ public sealed class AccountClient : IDisposable
 
     public FakeAccountUI Ui { get; private set; } = null!;
 
-    public vk_LoginZent Controller { get; private set; } = null!;
+    public vk_LoginZent Controller
+    {
+        get => controller ?? Get(() => vk_LoginZent.Instance!);
+        private set => controller = value;
+    }
 
     /// <summary>The remember toggle of the next sign-in form.</summary>
     public bool RememberToggle { get; set; } = true;

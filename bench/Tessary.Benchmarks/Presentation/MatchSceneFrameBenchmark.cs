@@ -1,0 +1,59 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tessary.Engine.Hosting;
+using Tessary.Engine.Tweens;
+
+namespace Tessary.Benchmarks.Presentation;
+
+/// <summary>
+/// One stepped headless frame of the match scene with both hands and both boards full, the piles dealt,
+/// the turn countdown running and every card moving (goal: under 1 ms, no allocation).
+/// </summary>
+[MemoryDiagnoser]
+public class MatchSceneFrameBenchmark
+{
+    private const int HandSize = 10;
+    private const int BoardSize = 7;
+
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(HostMode.Stepped, 1.0 / 60);
+        World world = host.CreateWorld("client");
+        world.HeadlessScreenWidth = 1080;
+        world.HeadlessScreenHeight = 1920;
+        world.LogSink = new Match.QuietLogSink();
+        using World.WorldScope scope = world.Enter();
+        GameManager.Instance.Initialize();
+        GameUI hud = MatchSceneBuilder.Build(world.Scenes.Active);
+        DemoHumanPlayer human = world.Scenes.Active.CreateEmpty("Player").AddComponent<DemoHumanPlayer>();
+        hud.SetPlayerRef(human);
+        GameConfiguration config = GameManager.Instance.config;
+        List<Card> creatures = config.cards.Where(c => config.cardTypes.FirstOrDefault(t => t.id == c.cardTypeId)?.name == CardTypeNames.Creature).ToList();
+        int instance = 1;
+        RuntimeCard Next() => new() { cardId = creatures[instance % creatures.Count].id, instanceId = instance++ };
+
+        for (int i = 0; i < HandSize; i++)
+            human.AddCardToHand(Next());
+        human.RearrangeHand();
+        for (int i = 0; i < BoardSize; i++)
+        {
+            human.AddCreatureToPlayerBoard(Next());
+            human.AddCreatureToOpponentBoard(Next());
+        }
+
+        host.Step();
+        hud.StartTurnCountdown(100000);
+        foreach (CardView view in human.playerHandCards)
+            Tweens.Move(view.Transform, view.Transform.Position + new Vector3(0, 1, 0), 1e7f).SetEase(Ease.OutSine);
+        foreach (BoardCreature creature in human.playerBoardCards.Concat(human.opponentBoardCards))
+            Tweens.Scale(creature.Transform, Vector3.One, 1e7f).SetEase(Ease.OutBack);
+        for (int i = 0; i < 10; i++)
+            host.Step();
+    }
+
+    [Benchmark]
+    public void Frame() => host.Step();
+}

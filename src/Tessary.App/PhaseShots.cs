@@ -1,0 +1,53 @@
+using Tessary.Engine.Hosting;
+using Tessary.Engine.Raylib;
+
+namespace Tessary.App;
+
+/// <summary>Saves one picture of each phase of a single-player match, each a moment after the phase shows.</summary>
+internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory)
+{
+    private readonly HashSet<string> taken = [];
+    private readonly Dictionary<string, double> seenAt = [];
+    private bool takenThisFrame;
+
+    public bool Done => taken.Contains("end");
+
+    /// <summary>At most one picture a frame: the window keeps one pending screenshot.</summary>
+    public void Check()
+    {
+        takenThisFrame = false;
+        DemoHumanPlayer? human = match.Human;
+        GameUI? hud = match.Hud;
+        double now = match.ClientWorld.Clock.Time;
+        using World.WorldScope scope = match.ClientWorld.Enter();
+        Take("waiting", hud?.gameScreen?.currentPopup?.GetComponent<PopupWaitingForPlayers>() is not null, 0.3, now);
+        if (human is null || hud is null || !human.gameStarted)
+            return;
+        Take("start", true, 0.4, now);
+        Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready, 2.5, now);
+        Take("whale", human.IsWhalePhaseRunning && human.currentSpellCard is not null, 1.2, now);
+        Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
+        Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
+        Take("end", human.EndOfMatch is not null, 2.0, now);
+    }
+
+    private void Take(string name, bool showing, double after, double now)
+    {
+        if (taken.Contains(name) || takenThisFrame)
+            return;
+        if (!showing)
+        {
+            seenAt.Remove(name);
+            return;
+        }
+
+        double since = seenAt.TryGetValue(name, out double at) ? at : seenAt[name] = now;
+        if (now - since < after)
+            return;
+        string path = Path.Combine(directory, name + ".png");
+        host.RequestScreenshot(path);
+        taken.Add(name);
+        takenThisFrame = true;
+        Console.WriteLine($"shot {name}: {path}");
+    }
+}

@@ -1,0 +1,27 @@
+namespace Trevid.Varnel;
+
+/// <summary>The signed-in account as the summary and profile show it.</summary>
+public sealed record AccountSummary
+{
+    public int ID { get; init; }
+
+    public string LoginName { get; init; } = "";
+
+    public string NickName { get; init; } = "";
+
+    public int Kills { get; init; }
+
+    public int Deaths { get; init; }
+
+    public int Score { get; init; }
+
+    /// <summary>Seconds played.</summary>
+    public int PlayTime { get; init; }
+
+    public string RolePrefix { get; init; } = "";
+
+    public bool HasModerationRights { get; init; }
+
+    /// <summary>0 for an account signed in with a name and password.</summary>
+    public int AuthenticationType { get; init; }
+}

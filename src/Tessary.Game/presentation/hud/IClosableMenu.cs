@@ -1,0 +1,7 @@
+namespace Tessary;
+
+/// <summary>A menu the swipe navigation can close.</summary>
+public interface IClosableMenu
+{
+    void CloseMenu();
+}

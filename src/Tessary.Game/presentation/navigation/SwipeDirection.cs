@@ -1,0 +1,10 @@
+namespace Tessary;
+
+public enum SwipeDirection
+{
+    None,
+    Right,
+    Up,
+    Left,
+    Down,
+}

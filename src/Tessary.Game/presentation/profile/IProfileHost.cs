@@ -1,0 +1,18 @@
+namespace Tessary;
+
+/// <summary>What the in-game profile needs of the match: the game type, who is local, the steal request and the HUD's popups.</summary>
+public interface IProfileHost
+{
+    GameType GameType { get; }
+
+    uint LocalNetId { get; }
+
+    /// <summary>The steal this player may make now, granted by a card of this turn: its currency's cap, or none.</summary>
+    float? OpenStealCap(uint stealerNetId, Currency currency);
+
+    void SendSteal(StealMessage message);
+
+    void ShowLoading(string text);
+
+    void ShowTransfer();
+}

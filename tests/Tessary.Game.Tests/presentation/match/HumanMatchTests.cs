@@ -1,0 +1,92 @@
+using System.Globalization;
+using Tessary.Engine.Hosting;
+using Tessary.Engine.UI;
+
+namespace Tessary.Tests.presentation.match;
+
+/// <summary>
+/// Whole single-player matches on the stepped clock: a scripted person readies in every buy/sell phase,
+/// plays the first creature it can and ends its turns through the HUD, against the bot and the real match
+/// server, until the end of the match.
+/// </summary>
+public class HumanMatchTests
+{
+    private const int MaxFrames = 20 * 60 * 60;
+
+    [Theory]
+    [InlineData(GameType.Basic)]
+    [InlineData(GameType.Advance)]
+    public void A_scripted_person_plays_a_match_to_its_end_and_the_HUD_follows_the_match_state(GameType gameType)
+    {
+        using var fixture = new HumanMatchFixture(gameType);
+        var mismatches = new List<string>();
+        int turnsChecked = 0;
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+
+        driver.Until(() => driver.Find(GameScreen.WaitingText) is not null, 100, "the waiting popup");
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        human.TurnStarted += _ =>
+        {
+            turnsChecked++;
+            mismatches.AddRange(HudMismatches(fixture.Hud, human));
+        };
+
+        var person = new ScriptedPerson(driver, human, fixture.Hud);
+        for (int step = 0; step < MaxFrames && human.EndOfMatch is null; step++)
+            person.Act();
+
+        Assert.True(human.EndOfMatch is not null, "no end of the match; the log ends:\n" + string.Join("\n", fixture.Log.Entries.Where(e => !e.Message.StartsWith("Texture") && !e.Message.StartsWith("Sound") && !e.Message.StartsWith("One of")).TakeLast(80).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
+        Assert.Equal(EndGameReason.GameOver, human.EndOfMatch!.Value.endReason);
+        Assert.True(turnsChecked >= 4, $"only {turnsChecked} turn starts");
+        Assert.True(person.TurnsEnded >= 2, $"only {person.TurnsEnded} turns ended through the button");
+        Assert.True(person.CreaturesPlayed >= 1, "no creature was played");
+        Assert.Empty(mismatches);
+        Assert.Empty(fixture.Problems);
+        Assert.NotNull(fixture.Hud.LastScoreBoard);
+    }
+
+    /// <summary>Each HUD row against the match state the controller holds.</summary>
+    public static IEnumerable<string> HudMismatches(GameUI hud, DemoHumanPlayer human)
+    {
+        PlayerInfo me = human.playerInfo, them = human.opponentInfo;
+        var rows = new (string Row, string? Shown, string Expected)[]
+        {
+            ("player name", hud.playerNameText?.Text, me.nickname ?? ""),
+            ("opponent name", hud.opponentNameText?.Text, them.nickname ?? ""),
+            ("player life", hud.playerHealthText?.Text, Stat(me, "Life")),
+            ("opponent life", hud.opponentHealthText?.Text, Stat(them, "Life")),
+            ("player mana", hud.playerManaBar?.manaText?.Text, Stat(me, "Mana") + "/10"),
+            ("opponent mana", hud.opponentManaText?.Text, Stat(them, "Mana") + "/10"),
+            ("player deck", hud.playerDeckText?.Text, Count(me, ZoneNames.Deck)),
+            ("player hand", hud.playerHandText?.Text, Count(me, ZoneNames.Hand)),
+            ("player graveyard", hud.playerGraveyardText?.Text, Count(me, ZoneNames.Graveyard)),
+            ("opponent deck", hud.opponentDeckText?.Text, Count(them, ZoneNames.Deck)),
+            ("opponent hand", hud.opponentHandText?.Text, Count(them, ZoneNames.Hand)),
+            ("opponent graveyard", hud.opponentGraveyardText?.Text, Count(them, ZoneNames.Graveyard)),
+            ("player USDC", hud.playerUSDCText?.Text, Usdc(me)),
+            ("USDC row", hud.playerCurrencyTexts[0].Text, string.Format(CultureInfo.InvariantCulture, "USDC: {0:0.000}", me.exchangeWalletBalances[Currency.USDC].baseBalance)),
+            ("hand views", human.playerHandCards.Count.ToString(CultureInfo.InvariantCulture), (me.namedZones[ZoneNames.Hand].cards.Count).ToString(CultureInfo.InvariantCulture)),
+            ("seat 0", hud.AvatarObjects[0].nameText?.Text, human.gameState.players[0].nickname ?? ""),
+        };
+        foreach ((string row, string? shown, string expected) in rows)
+        {
+            if (shown != expected)
+                yield return $"{row}: shows \"{shown}\", the match state holds \"{expected}\"";
+        }
+
+        foreach (CardView view in human.playerHandCards)
+        {
+            if (view.card is null || !me.namedZones[ZoneNames.Hand].cards.Contains(view.card))
+                yield return $"hand view {view.Owner.Name} shows a card the hand does not hold";
+        }
+    }
+
+    private static string Stat(PlayerInfo info, string name) =>
+        (info.namedStats.TryGetValue(name, out Stat? stat) ? stat.effectiveValue : 0).ToString(CultureInfo.InvariantCulture);
+
+    private static string Count(PlayerInfo info, string zone) => info.namedZones[zone].numCards.ToString(CultureInfo.InvariantCulture);
+
+    private static string Usdc(PlayerInfo info) => info.exchangeWalletBalances[Currency.USDC].baseBalance.ToString(CultureInfo.InvariantCulture);
+}
