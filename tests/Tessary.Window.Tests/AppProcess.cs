@@ -5,7 +5,8 @@ namespace Tessary.Window.Tests;
 /// <summary>Runs the built executable in a process of its own, on a virtual screen when one is available.</summary>
 public static class AppProcess
 {
-    public static readonly TimeSpan TimeCap = TimeSpan.FromSeconds(60);
+    // Generous: on a loaded machine a driven match under software drawing takes minutes; the cap only ends a hung run.
+    public static readonly TimeSpan TimeCap = TimeSpan.FromSeconds(240);
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
