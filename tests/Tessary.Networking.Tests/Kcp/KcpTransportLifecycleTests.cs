@@ -121,8 +121,9 @@ public class KcpTransportLifecycleTests
         using var client = new KcpTransport(QuickConnect, Quick) { Port = relay.Port };
         bool disconnected = false;
         client.ClientDisconnected += () => disconnected = true;
-        client.StartClient("127.0.0.1");
+        // Timed from before the start: the transport's own clock starts inside it, and a loaded machine may take a while to return.
         var watch = Stopwatch.StartNew();
+        client.StartClient("127.0.0.1");
         PollUntil(() => disconnected, client);
         Assert.InRange(watch.ElapsedMilliseconds, QuickConnect.ConnectTimeout.TotalMilliseconds - 50, 3000);
     }
