@@ -11,8 +11,8 @@ public sealed class CapturingRenderer(IRenderer inner) : IRenderer
 
     public int Height => inner.Height;
 
-    /// <summary>The commands of the frame drawn after <see cref="CaptureNext"/>, and its clear colour.</summary>
-    public (DrawCommand[] Commands, Color Clear)? Captured { get; private set; }
+    /// <summary>The commands of the frame drawn after <see cref="CaptureNext"/>, its clear colour and its camera.</summary>
+    public (DrawCommand[] Commands, Color Clear, CameraView Camera)? Captured { get; private set; }
 
     public void CaptureNext() => wanted = true;
 
@@ -20,7 +20,7 @@ public sealed class CapturingRenderer(IRenderer inner) : IRenderer
     {
         if (wanted)
         {
-            Captured = (list.Commands.ToArray(), list.ClearColor);
+            Captured = (list.Commands.ToArray(), list.ClearColor, list.Camera);
             wanted = false;
         }
 

@@ -39,8 +39,8 @@ public static class HudBench
             ui.Frame(i);
         ui.Renderer.CaptureNext();
         ui.Frame(SettleFrames);
-        (Tessary.Engine.Rendering.DrawCommand[] commands, Tessary.Engine.Rendering.Color clear) = ui.Renderer.Captured!.Value;
-        var raw = new RawUiLoop(commands, clear, backend);
+        (Tessary.Engine.Rendering.DrawCommand[] commands, Tessary.Engine.Rendering.Color clear, Tessary.Engine.Rendering.CameraView camera) = ui.Renderer.Captured!.Value;
+        var raw = new RawSceneLoop(commands, clear, camera, backend);
 
         Program.Measure(raw.Frame, 0.5);
         Program.Measure(ui.Frame, 0.5);
@@ -58,7 +58,7 @@ public static class HudBench
             ui.Frame(0, Path.Combine(folder, "hud-interface.png"));
         }
 
-        Console.WriteLine($"Interface benchmark: the \"{scene}\" scene, {raw.QuadCount} rectangles and {raw.TextCount} text runs a frame, {Width}x{Height}, vsync off, {rounds} rounds of {secondsPerRound} s each");
+        Console.WriteLine($"Interface benchmark: the \"{scene}\" scene, {raw.ShapeCount + raw.SpriteCount} rectangles and {raw.TextCount} text runs a frame, {Width}x{Height}, vsync off, {rounds} rounds of {secondsPerRound} s each");
         Program.Report("raw Raylib loop", rawRate, rawRate);
         Program.Report("interface + renderer", uiRate, rawRate);
         Console.WriteLine($"interface / raw: {100 * uiRate.PerSecond / rawRate.PerSecond:F1} % (goal: at least 90 %)");

@@ -12,7 +12,7 @@ namespace Tessary.RenderBench;
 /// Frame rate of 2,000 sprites and 200 text labels drawn by a raw Raylib loop, by the project's renderer from
 /// a draw list, and by the scene graph through the whole frame order and the renderer, in one window and one
 /// run, with vsync and the frame cap off. Run it on a screen or under xvfb-run; options: --seconds S (per round), --rounds N, --msaa, --screenshots FOLDER.
-/// With --hud it measures the interface instead (see <see cref="HudBench"/>).
+/// With --hud it measures the interface instead (see <see cref="HudBench"/>), with --match the match scene (see <see cref="MatchBench"/>).
 /// </summary>
 public static class Program
 {
@@ -25,6 +25,8 @@ public static class Program
     {
         if (args.Contains("--hud"))
             return HudBench.Run(args);
+        if (args.Contains("--match"))
+            return MatchBench.Run(args);
         double secondsPerRound = Option(args, "--seconds", 1.0);
         int rounds = (int)Option(args, "--rounds", 8.0);
 

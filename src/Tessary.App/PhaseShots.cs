@@ -3,12 +3,18 @@ using Tessary.Engine.Raylib;
 
 namespace Tessary.App;
 
-/// <summary>Saves one picture of each phase of a single-player match, each a moment after the phase shows.</summary>
+/// <summary>
+/// Saves one picture of each phase of a single-player match, each a moment after the phase shows. For the
+/// combat picture, on a turn of the local player while the turn picture is not pending, one of its awake creatures plays
+/// the attack lunge at an opponent's creature (the animation only: no fight is sent) and the picture is
+/// taken on its way there.
+/// </summary>
 internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory)
 {
     private readonly HashSet<string> taken = [];
     private readonly Dictionary<string, double> seenAt = [];
     private bool takenThisFrame;
+    private bool lunging;
 
     public bool Done => taken.Contains("end");
 
@@ -27,8 +33,22 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready, 2.5, now);
         Take("whale", human.IsWhalePhaseRunning && human.currentSpellCard is not null, 1.2, now);
         Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
+        Lunge(human, hud);
+        Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);
         Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
         Take("end", human.EndOfMatch is not null, 2.0, now);
+    }
+
+    private void Lunge(DemoHumanPlayer human, GameUI hud)
+    {
+        bool turnPending = seenAt.ContainsKey("turn") && !taken.Contains("turn");
+        if (lunging || turnPending || !human.isActivePlayer || human.IsWhalePhaseRunning
+            || human.EndOfMatch is not null || hud.gameScreen?.currentPopup is not null || hud.IsTableRaised
+            || human.playerBoardCards.FirstOrDefault(c => c.isPlayable) is not { } attacker
+            || human.opponentBoardCards.FirstOrDefault() is not { } target)
+            return;
+        CombatAnimation.PlayFightAnimation(attacker.Owner, target.Owner, 0.5f);
+        lunging = true;
     }
 
     private void Take(string name, bool showing, double after, double now)

@@ -8,7 +8,7 @@ namespace Tessary.App;
 /// <summary>
 /// A single-player match in the window: this client hosts the match and the bot plays in a world of its
 /// own. With --drive the scripted person plays through the window's input; with --shots DIR the waiting
-/// popup, the start, the buy/sell phase, a whale phase, a turn and the end are saved as PNG files.
+/// popup, the start, the buy/sell phase, a whale phase, a turn, a combat and the end are saved as PNG files.
 /// </summary>
 internal static class SinglePlayerRole
 {

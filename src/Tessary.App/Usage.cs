@@ -40,7 +40,7 @@ internal static class Usage
                         writes every generated sound as a WAVE file
           --circuit-benchmark SECONDS
                         frame rate of the circuit showcase with and without its backdrop
-          --scene NAME  builds one showcase scene (controls, widgets, cards, circuit, popup-one-button,
+          --scene NAME  builds one showcase scene (controls, widgets, cards, circuit, deck-builder, popup-one-button,
                         popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
                         popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
                         account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,

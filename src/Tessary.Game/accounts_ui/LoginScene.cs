@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary;
 using Tessary.Engine.Rendering;
 using Tessary.Engine.Scene;
 using Tessary.Engine.Tweens;
@@ -23,6 +24,7 @@ public static partial class LoginScene
         SceneObject view = scene.CreateEmpty("Main Camera");
         view.Tag = Camera.MainCameraTag;
         view.AddComponent<Camera>().BackgroundColor = UiTheme.Backdrop;
+        CircuitBackground.Add(scene); // the animated lines, behind the canvas and its windows
         Canvas canvas = Canvas.Create(scene);
         Backdrop(canvas.Rect);
 
@@ -80,6 +82,7 @@ public static partial class LoginScene
         SceneObject view = scene.CreateEmpty("Main Camera");
         view.Tag = Camera.MainCameraTag;
         view.AddComponent<Camera>().BackgroundColor = UiTheme.Backdrop;
+        CircuitBackground.Add(scene); // the animated lines, behind the canvas and its windows
         Canvas canvas = Canvas.Create(scene);
         Backdrop(canvas.Rect);
         UiText title = UiBuilder.Label(canvas.Rect, "Home Title", "HOME", 96, UiTheme.Text);

@@ -4,6 +4,7 @@ using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
 using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
+using Tessary.Tests.presentation.match;
 
 namespace Tessary.Tests.presentation.testscripts;
 
@@ -80,6 +81,28 @@ public class TestScriptTests
         Assert.False(effects.ActiveSelf);
         Assert.Equal(new Vector3(-3, -2, 0), card.Transform.Position);
         Assert.Equal(Vector3.One, card.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Transfer_asks_the_player_to_buy_bitcoin_for_nothing_through_its_sender()
+    {
+        var sent = new HudFixture.RecordingSender();
+        NewBehaviourScript script;
+        DemoHumanPlayer player;
+        using (world.Enter())
+        {
+            Scene scene = world.Scenes.Active;
+            player = scene.CreateEmpty("Player").AddComponent<DemoHumanPlayer>();
+            player.Sender = sent;
+            script = scene.CreateEmpty("Transfer Test").AddComponent<NewBehaviourScript>();
+            script.player = player;
+        }
+
+        host.RunFrames(1);
+        using (world.Enter())
+            script.Transfer();
+        ConvertCurrencyRequestMessage request = Assert.IsType<ConvertCurrencyRequestMessage>(Assert.Single(sent.Messages));
+        Assert.Equal((player.netId, Currency.USDC, Currency.BTC, 0f), (request.playerNetId.Value, request.fromCurrency, request.toCurrency, request.amount));
     }
 
     private void Press(Key key)
