@@ -15,6 +15,7 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
     private readonly Dictionary<string, double> seenAt = [];
     private bool takenThisFrame;
     private bool lunging;
+    private int opponentCreaturesSeen = -1;
 
     public bool Done => taken.Contains("end");
 
@@ -36,6 +37,14 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         Lunge(human, hud);
         Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);
         Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
+        Take("hand-fan", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerHandCards.Count >= 4 && human.currentSpellCard is null, 1.0, now);
+        Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }), 0.1, now);
+        Take("attack-arrow", human.playerBoardCards.Any(c => c.fightTargetingArrow is { IsDragging: true }), 0.15, now);
+        Take("aim-arrow", human.Scene.FindObjectOfType<SpellTargetingArrow>() is not null, 0.2, now);
+        int theirs = human.opponentBoardCards.Count;
+        Take("opponent-play", !human.isActivePlayer && theirs > opponentCreaturesSeen && opponentCreaturesSeen >= 0, 0.2, now);
+        if (human.isActivePlayer)
+            opponentCreaturesSeen = theirs;
         Take("end", human.EndOfMatch is not null, 2.0, now);
     }
 

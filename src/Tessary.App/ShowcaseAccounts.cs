@@ -19,6 +19,7 @@ internal static class ShowcaseAccounts
         ["account-ranking"] = "ranking",
         ["account-profile"] = "profile",
         ["account-delete"] = "delete-account",
+        ["account-banned"] = "", // the ban screen alone: no window behind it
     };
 
     public static void Build(Scene scene, string showcase)
@@ -28,6 +29,12 @@ internal static class ShowcaseAccounts
         string window = Windows[showcase];
         ui.Init(() =>
         {
+            if (window.Length == 0)
+            {
+                AccountUI.Find<IBanScreen>()?.ShowBan(new BanUserInfo { id = "7", name = "satoshi", reason = "Trading cards for real money outside the game.", ip = "", by = "Moderator Kei" });
+                return;
+            }
+
             ui.SetActiveAuthUI(true);
             ui.SetPlayAsGuestButtonActive(window is "sign-in" or "lock-out");
             if (book.User is { } user)
@@ -55,11 +62,15 @@ internal static class ShowcaseAccounts
             Deaths = 12,
             PlayTime = 45_600,
             HasModerationRights = false,
+            RoleName = "Veteran",
+            RoleColor = Tessary.Engine.Rendering.Color.FromBytes(120, 200, 255),
         };
 
         public DateTime UtcNow => Start.AddSeconds(World.Current.Clock.Time);
 
         public DateTime? LockoutEnd => locked ? Start.AddSeconds(252) : null;
+
+        public DateTime? LastVerificationResend { get; set; }
 
         public void Begin()
         {

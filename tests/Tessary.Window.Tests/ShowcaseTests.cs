@@ -39,6 +39,7 @@ public sealed class ShowcaseTests
     [InlineData("account-ranking")]
     [InlineData("account-profile")]
     [InlineData("account-delete")]
+    [InlineData("account-banned")]
     public Task Each_account_window_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 150);
 
     private async Task RendersWhereTheProbesSay(string scene, int frames)

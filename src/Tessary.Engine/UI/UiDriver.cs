@@ -112,6 +112,29 @@ public sealed class UiDriver
         return this;
     }
 
+    /// <summary>
+    /// A pointer gesture on the world between screen points: the button goes down at <paramref name="from"/>
+    /// unless it is already held, the pointer moves one step a frame to <paramref name="to"/>, and the
+    /// button comes up there when <paramref name="release"/> (a drag onto the table, an aimed arrow).
+    /// </summary>
+    public UiDriver DragBetween(Vector2 from, Vector2 to, int frames = 8, bool press = true, bool release = true)
+    {
+        input.MoveTo(from.X, from.Y);
+        if (press)
+            input.Press();
+        for (int i = 1; i <= frames; i++)
+        {
+            Vector2 at = Vector2.Lerp(from, to, (float)i / frames);
+            input.MoveTo(at.X, at.Y);
+            input.KeyUp(Key.None); // one movement per frame
+        }
+
+        if (release)
+            input.Release();
+        Drain();
+        return this;
+    }
+
     /// <summary>Clicks the field, then types the text into it.</summary>
     public UiDriver Type(string nameOrText, string text)
     {

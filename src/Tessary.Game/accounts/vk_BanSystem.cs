@@ -99,7 +99,7 @@ public sealed class vk_BanSystem : vk_LoginZentBase
         }
 
         banUserInfo = ban;
-        AccountUI.Find<IBanScreen>()?.ShowBan("<b>Reason:</b> " + ban.reason, "<b>Author:</b> " + ban.by);
+        AccountUI.Find<IBanScreen>()?.ShowBan(ban);
         AccountUI.Find<IAccountLoadingWindow>()?.SetActive(false);
         return true;
     }

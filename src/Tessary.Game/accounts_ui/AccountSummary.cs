@@ -1,3 +1,5 @@
+using Tessary.Engine.Rendering;
+
 namespace Trevid.Varnel;
 
 /// <summary>The signed-in account as the summary and profile show it.</summary>
@@ -18,7 +20,11 @@ public sealed record AccountSummary
     /// <summary>Seconds played.</summary>
     public int PlayTime { get; init; }
 
-    public string RolePrefix { get; init; } = "";
+    /// <summary>The role's name when the role is shown beside nicks, else "".</summary>
+    public string RoleName { get; init; } = "";
+
+    /// <summary>The colour the role's tag is shown in; none for the theme's.</summary>
+    public Color? RoleColor { get; init; }
 
     public bool HasModerationRights { get; init; }
 

@@ -21,6 +21,9 @@ public interface IAccountActions
     /// <summary>When the stored sign-in lock-out ends; none when there is no readable entry.</summary>
     DateTime? LockoutEnd { get; }
 
+    /// <summary>When the verification mail was last resent, kept across restarts; none when never or unreadable.</summary>
+    DateTime? LastVerificationResend { get; set; }
+
     /// <summary>The start sequence, run once the login scene has faded in.</summary>
     void Begin();
 

@@ -20,6 +20,12 @@ public static partial class LoginScene
         nick.Rect.Stretch(200, 70, 0, 10);
         UiText signedIn = UiBuilder.Label(who, "Signed In", "Signed in", UiTheme.SmallSize, UiTheme.Positive, TextAnchor.MiddleLeft);
         signedIn.Rect.Stretch(200, 20, 0, 100);
+        summary.signedInLabel = signedIn.Owner;
+        UiText role = UiBuilder.Label(who, "Role", "", UiTheme.SmallSize, UiTheme.AccentWarm, TextAnchor.MiddleLeft);
+        role.Bold = true;
+        role.Rect.Stretch(200, 20, 170, 100);
+        role.Owner.SetActive(false);
+        summary.RoleText = role;
         UiImage staff = UiBuilder.Panel(who, "Staff", UiTheme.AccentWarm.WithAlpha(0.2f), 20, new Vector2(150, 50));
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;

@@ -176,4 +176,37 @@ public static partial class LoginScene
         group.Alpha = 1;
         return group;
     }
+
+    // The ban screen: opaque, over everything, nothing to press.
+    private static vk_BannedUI BanScreen(UiRect canvas)
+    {
+        UiImage cover = UiBuilder.Panel(canvas, "Banned", UiTheme.Backdrop, 0);
+        cover.Rect.Stretch();
+        vk_BannedUI screen = cover.Owner.AddComponent<vk_BannedUI>();
+        screen.BannedUI = cover.Owner;
+        UiImage card = UiBuilder.Panel(cover.Rect, "Banned Card", UiTheme.Surface, 40);
+        card.OutlineColor = UiTheme.Negative;
+        card.OutlineWidth = 3;
+        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 690));
+        VerticalLayout layout = card.Owner.AddComponent<VerticalLayout>();
+        layout.Padding = new Vector4(60, 60, 60, 64);
+        layout.Spacing = 16;
+        UiText heading = AccountControls.Paragraph(card.Rect, "Banned Title", "ACCESS DENIED", 90, UiTheme.Negative, 56);
+        heading.Bold = true;
+        AccountControls.Paragraph(card.Rect, "Banned Note", "This account or device is banned from the game.", 110, UiTheme.TextMuted);
+        screen.BannedText = BanLine(card.Rect, "Reason", IBanScreen.ReasonCaption);
+        screen.authorText = BanLine(card.Rect, "Author", IBanScreen.AuthorCaption);
+        cover.Owner.SetActive(false);
+        return screen;
+    }
+
+    private static UiText BanLine(UiRect card, string name, string caption)
+    {
+        UiText title = AccountControls.Paragraph(card, name + " Caption", caption, 50, UiTheme.AccentWarm, UiTheme.SmallSize + 4);
+        title.Bold = true;
+        title.Alignment = TextAnchor.MiddleLeft;
+        UiText value = AccountControls.Paragraph(card, name + " Text", "", 130, UiTheme.Text);
+        value.Alignment = TextAnchor.UpperLeft;
+        return value;
+    }
 }

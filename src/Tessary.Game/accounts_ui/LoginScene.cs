@@ -10,7 +10,7 @@ namespace Trevid.Varnel;
 /// <summary>
 /// The login scene, the game's first: a header, the account windows in the positions of the scene's data
 /// file ("AccountScenes/Login"), the log line, the guest button, the loading overlay, the confirmation
-/// dialogs, the message windows and the fade cover. Once it has faded in, the account system's start
+/// dialogs, the message windows, the fade cover and the ban screen in front of all. Once it has faded in, the account system's start
 /// sequence runs.
 /// </summary>
 public static partial class LoginScene
@@ -61,6 +61,7 @@ public static partial class LoginScene
         ui.outdateWindow = MessageWindow(canvas.Rect, "Outdated", "UPDATE NEEDED", "This version of the game is out of date. Install the new version to sign in.", null);
         LoadingOverlay(canvas.Rect, data.HideLength);
         ui.FadeAlpha = FadeCover(canvas.Rect);
+        BanScreen(canvas.Rect); // last, so it is in front of the fade cover too
         ui.HideAtStart();
         parts.Wire();
         if (begin)

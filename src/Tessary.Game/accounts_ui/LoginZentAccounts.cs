@@ -54,7 +54,19 @@ public sealed class LoginZentAccounts : IAccountActions
 
     public DateTime? LockoutEnd => LoginLockoutEntry.Read();
 
-    /// <summary>The account record as the windows show it; the role's tag is plain text beside the nick.</summary>
+    public DateTime? LastVerificationResend
+    {
+        get => VerificationResendEntry.Read(AccountTime.UtcNow);
+        set
+        {
+            if (value is DateTime sent)
+                VerificationResendEntry.Write(sent);
+            else
+                AccountStores.Preferences.DeleteKey(VerificationResendEntry.Key);
+        }
+    }
+
+    /// <summary>The account record as the windows show it; the role's tag is its name and colour, never markup.</summary>
     public static AccountSummary Summary(LoginUserInfo info)
     {
         VarnelAccountRole? role = info.Role.Role;
@@ -68,7 +80,8 @@ public sealed class LoginZentAccounts : IAccountActions
             Deaths = info.Deaths,
             Score = info.Score,
             PlayTime = info.PlayTime,
-            RolePrefix = tagged ? "(" + role!.RoleName + ")" : "",
+            RoleName = tagged ? role!.RoleName : "",
+            RoleColor = tagged ? role!.RoleColor : null,
             HasModerationRights = info.HaveModerationRights(),
             AuthenticationType = (int)info.authenticationType,
         };

@@ -8,6 +8,8 @@ namespace Trevid.Varnel;
 /// The window of an account whose e-mail is not verified yet (window 2): it can send the verification mail
 /// again, once a minute. The first press shows the e-mail field; a press with an address sends. Showing
 /// the window again makes the button usable, so a request left behind by a hidden window never kills it.
+/// The moment of the last resend is kept by the account system (the preference "com.login.resenttime"),
+/// so the wait also holds across a restart.
 /// </summary>
 public sealed class vk_NoVerifiedAccountWindow : AccountWindow
 {
@@ -18,7 +20,6 @@ public sealed class vk_NoVerifiedAccountWindow : AccountWindow
     public SceneObject? waitResentUI;
     public TextInput? emailInput;
 
-    private DateTime? lastSent;
     private int request;
 
     protected override void OnEnable()
@@ -29,7 +30,11 @@ public sealed class vk_NoVerifiedAccountWindow : AccountWindow
         SetupResent();
     }
 
-    public bool CanReSent() => lastSent is not DateTime sent || (Account.UtcNow - sent).TotalSeconds > allowResendEach;
+    public string Key => VerificationResendEntry.Key;
+
+    public bool CanReSent() => Account.LastVerificationResend is not DateTime sent || (Account.UtcNow - sent).TotalSeconds > allowResendEach;
+
+    public void OnResent() => Account.LastVerificationResend = Account.UtcNow;
 
     public void SetupResent()
     {
@@ -65,7 +70,7 @@ public sealed class vk_NoVerifiedAccountWindow : AccountWindow
             {
                 case 202 or 204:
                     vk_VarnelUIBase.Log("Verification email sent!");
-                    lastSent = Account.UtcNow;
+                    OnResent();
                     SetupResent();
                     break;
                 case 206:

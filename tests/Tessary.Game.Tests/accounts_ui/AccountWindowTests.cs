@@ -8,22 +8,43 @@ public class AccountWindowTests
     private static readonly AccountSummary Player = new() { ID = 3, LoginName = "trader", NickName = "<color=#FF0000FF>Joe</color>", Score = 1200, Kills = 9, Deaths = 4, PlayTime = 3_725 };
 
     [Theory]
-    [InlineData("", false, 0, " <color=#FF0000FF>Joe</color>", false, true)]
-    [InlineData("[MOD]", true, 0, "[MOD] <color=#FF0000FF>Joe</color>", true, true)]
-    [InlineData("", false, 2, " <color=#FF0000FF>Joe</color>", false, false)]
-    public void The_summary_shows_the_nick_as_typed_with_its_prefix_and_the_entries_the_account_may_use(string prefix, bool staff, int auth, string shown, bool adminShown, bool changePassShown)
+    [InlineData("", false, 0, false, true)]
+    [InlineData("MOD", true, 0, true, true)]
+    [InlineData("", false, 2, false, false)]
+    public void The_summary_shows_the_nick_as_typed_with_the_role_tag_apart_in_its_colour_and_the_entries_the_account_may_use(string role, bool staff, int auth, bool adminShown, bool changePassShown)
     {
         using var f = new LoginSceneFixture();
         vk_SuccedLoginWindow summary = f.Window<vk_SuccedLoginWindow>("summary");
-        f.Window<vk_SignIn>("sign-in").OnLogin(Player with { RolePrefix = prefix, HasModerationRights = staff, AuthenticationType = auth });
+        var red = new Tessary.Engine.Rendering.Color(1, 0, 0);
+        f.Window<vk_SignIn>("sign-in").OnLogin(Player with { RoleName = role, RoleColor = role.Length > 0 ? red : null, HasModerationRights = staff, AuthenticationType = auth });
         f.Open("summary");
-        Assert.Equal(shown, f.Driver.Read("User Name"));
+        Assert.Equal(" <color=#FF0000FF>Joe</color>", f.Driver.Read("User Name"));
+        Assert.False(summary.Texts.Single(t => t.Name == "username").Text.RichText);
+        Assert.Equal(role.Length > 0, summary.RoleText!.Owner.ActiveSelf);
+        Assert.Equal(role.Length == 0, summary.signedInLabel!.ActiveSelf);
+        if (role.Length > 0)
+        {
+            Assert.Equal("(" + role + ")", summary.RoleText.ShownText);
+            Assert.False(summary.RoleText.RichText);
+            Assert.Equal(red, summary.RoleText.Color);
+        }
+
         Assert.Equal("1200", summary.Texts.Single(t => t.Name == "score").Text.Text);
         Assert.Equal("1h 02m", summary.Texts.Single(t => t.Name == "playtime").Text.Text);
         Assert.Equal(adminShown, summary.adminObjects!.ActiveSelf);
         Assert.Equal(changePassShown, summary.changePass!.ActiveSelf);
         f.Driver.Click("CONTINUE");
         Assert.Equal(["Continue"], f.Accounts.Calls);
+    }
+
+    [Fact]
+    public void A_role_whose_name_looks_like_markup_is_shown_as_written()
+    {
+        using var f = new LoginSceneFixture();
+        vk_SuccedLoginWindow summary = f.Window<vk_SuccedLoginWindow>("summary");
+        f.Window<vk_SignIn>("sign-in").OnLogin(Player with { RoleName = "<b>Boss</b>" });
+        f.Open("summary");
+        Assert.Equal("(<b>Boss</b>)", summary.RoleText!.ShownText);
     }
 
     [Fact]
@@ -170,6 +191,7 @@ public class AccountWindowTests
         f.Driver.Click("Resend");
         accounts.PendingResends[1](202, "");
         Assert.Equal("Verification email sent!", f.UI.logText!.Text);
+        Assert.Equal(accounts.Now, accounts.LastVerificationResend);
         Assert.False(window.resentUI!.ActiveSelf);
         Assert.True(window.waitResentUI!.ActiveSelf);
         accounts.Now = accounts.Now.AddSeconds(59);
@@ -180,5 +202,21 @@ public class AccountWindowTests
         accounts.PendingResends[0](202, ""); // the abandoned answer changes nothing
         window.SetupResent();
         Assert.True(window.resentUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(30.0, false)]
+    [InlineData(61.0, true)]
+    public void The_resend_wait_comes_from_the_stored_moment_so_it_holds_across_a_restart(double? secondsAgo, bool canResend)
+    {
+        var accounts = new FakeAccounts();
+        accounts.LastVerificationResend = secondsAgo is double ago ? accounts.Now.AddSeconds(-ago) : null;
+        using var f = new LoginSceneFixture(accounts);
+        f.Open("unverified");
+        vk_NoVerifiedAccountWindow window = f.Window<vk_NoVerifiedAccountWindow>("unverified");
+        Assert.Equal(canResend, window.resentUI!.ActiveSelf);
+        Assert.Equal(!canResend, window.waitResentUI!.ActiveSelf);
+        Assert.Equal("com.login.resenttime", window.Key);
     }
 }

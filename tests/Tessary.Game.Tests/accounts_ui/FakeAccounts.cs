@@ -21,6 +21,8 @@ public sealed class FakeAccounts : IAccountActions
 
     public DateTime? LockoutEnd { get; set; }
 
+    public DateTime? LastVerificationResend { get; set; }
+
     public int Begins { get; private set; }
 
     /// <summary>Requests whose answer a test gives later.</summary>

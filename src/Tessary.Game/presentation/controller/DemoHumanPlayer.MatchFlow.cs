@@ -58,6 +58,7 @@ public partial class DemoHumanPlayer
             button.player = this;
         gameState.gameType = (GameType)msg.gameType;
         Log.Info("Game Type:" + gameState.gameType);
+        SeatAvatars();
         InstantiateWhaleCards();
         InstantiateCards();
         gameUI?.RefreshRows();
@@ -83,7 +84,7 @@ public partial class DemoHumanPlayer
             gameUI?.ToggleTable(false);
             ContinueTurn(msg);
         }
-        else if (whaleCards.Count > 0 && msg.isNewRound)
+        else if (ClearStalePlays() && whaleCards.Count > 0 && msg.isNewRound)
         {
             gameState.isNewRound = true;
             whaleRoutine = StartRoutine(WhalePhase(msg));
@@ -175,6 +176,7 @@ public partial class DemoHumanPlayer
         base.OnCardMoved(msg);
         if (IsSinglePlayer)
             return;
+        ShowOpponentPlay(msg);
         SyncPiles();
         gameUI?.RefreshRows();
     }
@@ -229,6 +231,7 @@ public partial class DemoHumanPlayer
     public override void OnPlayerLeft(int leftPlayerID)
     {
         base.OnPlayerLeft(leftPlayerID);
+        ReturnPendingPlays();
         gameUI?.OnPlayerLeft(leftPlayerID);
     }
 
@@ -255,6 +258,7 @@ public partial class DemoHumanPlayer
 
         StopAllRoutines();
         whaleRoutine = null;
+        ReturnPendingPlays();
         gameUI?.OnEndGame();
         if (gameState.isGameEnded)
             return;

@@ -29,6 +29,9 @@ public partial class DemoHumanPlayer
         if (made?.GetComponent<CardView>() is not { } view)
             return;
         made.Transform.Position = Anchor(MatchAnchors.PlayerHandZone);
+        HandCard handCard = made.GetComponent<HandCard>() ?? made.AddComponent<HandCard>();
+        handCard.ownerPlayer = this;
+        handCard.boardZone = Scene.Find(MatchAnchors.PlayerBoard);
         playerHandCards.Add(view);
         SetSorting(made, MatchSortingLayers.HandCards, playerHandCards.Count);
     }
@@ -45,7 +48,7 @@ public partial class DemoHumanPlayer
     {
         bool boardFull = boardZone is { maxCards: > 0 } board && board.cards.Count == board.maxCards;
         foreach (CardView view in playerHandCards)
-            view.SetHighlightingEnabled((view is not CreatureCardView || !boardFull) && view.CanBePlayed(this));
+            view.SetHighlightingEnabled((view is not CreatureCardView || !boardFull) && view.CanBePlayed(this) && (view.card is null || IsAffordable(view.card)));
     }
 
     public virtual void RearrangeBottomBoard(Action? onComplete) => LayOut(playerBoardCards, Anchor(MatchAnchors.PlayerBoard), onComplete);
@@ -108,65 +111,11 @@ public partial class DemoHumanPlayer
                 view.Transform.SetParent(parent.Transform, keepWorld: true);
                 view.Owner.SetActive(i == 0);
                 view.SetHighlightingEnabled(false);
+                HandCard tap = view.Owner.GetComponent<HandCard>() ?? view.Owner.AddComponent<HandCard>();
+                tap.ownerPlayer = this;
                 views.Add(view);
                 SetSorting(view.Owner, MatchSortingLayers.GameUI, 1);
             }
-        }
-    }
-
-    /// <summary>
-    /// Starts the play of an own card: creatures and spells move to the board at once; a whale or category
-    /// card is sent as its showing starts and resolves here when the showing ends.
-    /// </summary>
-    public virtual void PlayCard(CardView view, string originZone, string destinationZone)
-    {
-        if (view.card is not { } card || effectSolver is not { } solver)
-            return;
-        string? type = card.GetCardType(Config)?.name;
-        switch (type)
-        {
-            case CardTypeNames.Whale:
-                PlayCard(card, null);
-                ShowPlayedCard(view, ZoneNames.WhaleZone, WhaleShowSeconds);
-                break;
-            case CardTypeNames.Creature or CardTypeNames.Spell:
-                PlayCard(card, null);
-                solver.MoveCard(netId, card, originZone, destinationZone, null);
-                gameUI?.ToggleBuySellButton(false);
-                UpdateHandCardsHighlight();
-                break;
-            case { } category when gameState.sharedZones.ContainsKey(category):
-                PlayCard(card, null);
-                gameState.cardsPlayed++;
-                ShowPlayedCard(view, category, CategoryShowSeconds);
-                break;
-            default:
-                Log.Warn($"Card {card.cardId} of type \"{type}\" cannot be played from {originZone}.");
-                break;
-        }
-    }
-
-    /// <summary>A turn end with a play still waiting for its target: the card goes back to the hand.</summary>
-    private void ReturnPendingPlays()
-    {
-        if (currentCreature is { } creature)
-        {
-            playerBoardCards.Remove(creature);
-            RearrangeBottomBoard(null);
-            if (creature.card is { } card)
-            {
-                handZone?.AddCard(card);
-                playerInfo.namedZones.GetValueOrDefault(ZoneNames.Board)?.RemoveCard(card);
-            }
-
-            Destroy(creature.Owner);
-            currentCreature = null;
-        }
-
-        if (currentSpellCard is { } spell && spell.card?.GetCardType(Config)?.name == CardTypeNames.Spell)
-        {
-            currentSpellCard = null;
-            RearrangeHand();
         }
     }
 
@@ -193,47 +142,6 @@ public partial class DemoHumanPlayer
             views.RemoveAt(i);
             Destroy(view.Owner);
         }
-    }
-
-    private void ShowPlayedCard(CardView view, string pile, double seconds)
-    {
-        currentSpellCard = view;
-        // A pile's cards lie face down; the played one turns face up.
-        if (view.card is { } played && Config.GetCard(played.cardId) is { } definition)
-            view.PopulateWithLibraryInfo(definition);
-        view.Owner.SetActive(true);
-        view.Transform.SetParent(null, keepWorld: true);
-        SetSorting(view.Owner, MatchSortingLayers.GameUI, MatchSortingLayers.RaisedTableOrder + 10);
-        Tweens.Move(view.Transform, Anchor(MatchAnchors.PlayCardPivot), 0.4f).SetEase(Ease.OutSine);
-        Tweens.RotateTo(view.Transform, Vector3.Zero, 0.4f);
-        Tweens.Scale(view.Transform, Vector3.One * MatchLayout.PlayedCardScale, 0.4f).SetEase(Ease.OutBack);
-        StartRoutine(ResolveShownCard(view, pile, seconds));
-    }
-
-    private IEnumerator ResolveShownCard(CardView view, string pile, double seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (view.card is { } card)
-        {
-            RuntimeZone? zone = pile == ZoneNames.WhaleZone ? gameState.sharedZone : gameState.sharedZones.GetValueOrDefault(pile);
-            if (effectSolver is { } solver && zone?.cards.Contains(card) == true)
-                solver.MoveCard(netId, card, pile, ZoneNames.Board, null);
-            else
-                zone?.RemoveCard(card);
-        }
-
-        whaleCards.Remove(view);
-        foreach (List<CardView> views in sharedCards.Values)
-            views.Remove(view);
-        if (currentSpellCard == view)
-            currentSpellCard = null;
-        Sequence away = Tweens.Sequence()
-            .Append(Tweens.Scale(view.Transform, Vector3.Zero, 0.3f).SetEase(Ease.InBack))
-            .OnComplete(() => Destroy(view.Owner));
-        away.SetLink(view.Owner);
-        SyncPiles();
-        UpdateHandCardsHighlight();
-        gameUI?.RefreshRows();
     }
 
     private void OnHandCardAdded(RuntimeCard card)
@@ -268,15 +176,8 @@ public partial class DemoHumanPlayer
     {
         if (card.GetCardType(Config)?.name != CardTypeNames.Creature || row.Any(c => c.card?.instanceId == card.instanceId))
             return;
-        SceneObject made = Scene.Instantiate(boardCreatureTemplate ?? CardViewTemplates.BoardCreature);
-        if (made.GetComponent<BoardCreature>() is not { } creature)
+        if (SpawnBoardCreature(card, owner, row.Count) is not { } creature)
             return;
-        made.Transform.LocalScale = Vector3.One * MatchLayout.BoardCreatureScale;
-        made.Transform.Position = Anchor(owner is null ? MatchAnchors.OpponentBoard : MatchAnchors.PlayerBoard);
-        made.Tag = owner is null ? MatchTags.OpponentOwned : MatchTags.PlayerOwned;
-        creature.ownerPlayer = owner;
-        creature.PopulateWithInfo(card);
-        SetSorting(made, MatchSortingLayers.GameUI, 10);
         row.Add(creature);
         arrange(null);
     }

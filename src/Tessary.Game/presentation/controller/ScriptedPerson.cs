@@ -4,7 +4,8 @@ namespace Tessary;
 
 /// <summary>
 /// Plays a person's side of a match through the HUD, for tests and scripted window runs: it reports ready
-/// in every buy/sell phase, plays the first creature it can afford once its turn is shown, and ends the turn.
+/// in every buy/sell phase, once its turn is shown drags the cards it can pay for onto the board, aims them, taps a category card,
+/// attacks with every creature that may, and ends the turn.
 /// </summary>
 public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameUI hud)
 {
@@ -13,7 +14,10 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
 
     public int TurnsEnded { get; private set; }
 
-    public int CreaturesPlayed { get; private set; }
+    public int CreaturesPlayed => Plays.CreaturesPlayed;
+
+    /// <summary>The plays made through the pointer, with their counts.</summary>
+    public ScriptedPlays Plays { get; } = new(driver, human);
 
     /// <summary>Plays creatures from the hand (false: only readies and ends turns).</summary>
     public bool PlaysCreatures { get; init; } = true;
@@ -33,15 +37,10 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
             return;
         }
 
-        if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && driver.Find("PopupTurnStart") is null && Ready())
+        if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && !human.IsWhalePhaseRunning && driver.Find("PopupTurnStart") is null && Ready())
         {
-            if (PlaysCreatures && human.playerHandCards.FirstOrDefault(v => v is CreatureCardView && v.IsHighlighted() && Affordable(v)) is { } creature)
-            {
-                using (driver.World.Enter())
-                    human.PlayCard(creature, ZoneNames.Hand, ZoneNames.Board);
-                CreaturesPlayed++;
-                driver.Frames(ThinkFrames);
-            }
+            if (PlaysCreatures)
+                PlayTurn();
 
             driver.Click(ButtonName);
             TurnsEnded++;
@@ -51,6 +50,19 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         driver.Frames(1);
     }
 
+    // Hand cards dragged onto the board while any can be paid, one category card tapped, then every attack.
+    private void PlayTurn()
+    {
+        for (int i = 0; i < 10 && IsOwnTurn() && Plays.PlayFromHand(); i++)
+            driver.Frames(ThinkFrames);
+        if (IsOwnTurn() && Plays.PlayCategoryCard())
+            driver.Frames(ThinkFrames);
+        for (int i = 0; i < 10 && IsOwnTurn() && Plays.Attack(); i++)
+            driver.Frames(ThinkFrames);
+    }
+
+    private bool IsOwnTurn() => human.isActivePlayer && human.EndOfMatch is null;
+
     private bool Ready()
     {
         if (waited++ < ThinkFrames)
@@ -59,6 +71,4 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         return true;
     }
 
-    private bool Affordable(CardView view) =>
-        human.playerInfo.namedStats.TryGetValue(BotController.ManaStat, out Stat? mana) && mana.effectiveValue >= view.manaCost;
 }

@@ -90,8 +90,8 @@ public static class MatchSceneBuilder
         Point(scene, MatchAnchors.OpponentSpellsPivot, MatchLayout.OpponentSpellsPivot);
         Point(scene, MatchAnchors.GraveyardPlayer, MatchLayout.GraveyardPlayer);
         Point(scene, MatchAnchors.GraveyardOpponent, MatchLayout.GraveyardOpponent);
-        Avatar(scene, MatchAnchors.PlayerRoot, MatchTags.PlayerOwned);
-        Avatar(scene, MatchAnchors.OpponentRoot, MatchTags.OpponentOwned);
+        Avatar(scene, MatchAnchors.PlayerRoot, MatchTags.PlayerOwned, 0);
+        Avatar(scene, MatchAnchors.OpponentRoot, MatchTags.OpponentOwned, 1);
     }
 
     private static SceneObject Point(Scene scene, string name, Vector3 at)
@@ -102,7 +102,7 @@ public static class MatchSceneBuilder
     }
 
     // "Player/Avatar" and "Opponent/Avatar": what attacks fly to, kept under the HUD's avatar pictures.
-    private static void Avatar(Scene scene, string root, string tag)
+    private static void Avatar(Scene scene, string root, string tag, int index)
     {
         SceneObject holder = scene.CreateEmpty(root);
         SceneObject avatar = scene.CreateEmpty(MatchAnchors.Avatar, holder.Transform);
@@ -110,6 +110,7 @@ public static class MatchSceneBuilder
         BoxCollider collider = avatar.AddComponent<BoxCollider>();
         collider.Size = new Vector2(1.6f, 1.6f);
         collider.IsTrigger = true;
+        avatar.AddComponent<PlayerAvatar>().index = index;
     }
 
     private static void Follow(Scene scene, string root, GameUI ui, string hudElement)

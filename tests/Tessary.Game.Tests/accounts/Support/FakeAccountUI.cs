@@ -106,7 +106,8 @@ public sealed class FakeAccountUI : Component, IAccountUI, IAccountLoadingWindow
 
     public void OnLogin(LoginUserInfo info) => Calls.Add("Form OnLogin " + info.LoginName);
 
-    public void ShowBan(string reasonText, string authorText) => BanText = reasonText + " / " + authorText;
+    /// <summary>The screen's two lines as the bold caption and the literal text would read.</summary>
+    public void ShowBan(BanUserInfo ban) => BanText = $"<b>{IBanScreen.ReasonCaption}</b> {ban.reason} / <b>{IBanScreen.AuthorCaption}</b> {ban.by}";
 
     public void SetCallback(Action<string> callback, string description) => NickCallback = callback;
 

@@ -31,6 +31,7 @@ public class HumanMatchTests
         {
             turnsChecked++;
             mismatches.AddRange(HudMismatches(fixture.Hud, human));
+            mismatches.AddRange(TableMismatches(human));
         };
 
         var person = new ScriptedPerson(driver, human, fixture.Hud);
@@ -41,7 +42,13 @@ public class HumanMatchTests
         Assert.Equal(EndGameReason.GameOver, human.EndOfMatch!.Value.endReason);
         Assert.True(turnsChecked >= 4, $"only {turnsChecked} turn starts");
         Assert.True(person.TurnsEnded >= 2, $"only {person.TurnsEnded} turns ended through the button");
-        Assert.True(person.CreaturesPlayed >= 1, "no creature was played");
+        Assert.True(person.CreaturesPlayed + person.Plays.SpellsPlayed >= 1, "no card was dragged onto the board");
+        ScriptedPlays plays = person.Plays;
+        // A short match (the end card early in the whale pile) leaves no time for attacks.
+        Assert.True(turnsChecked < 12 || plays.PlayerAttacks >= 1, $"no attack on the opponent (creatures {plays.CreaturesPlayed}, spells {plays.SpellsPlayed}, targets {plays.TargetsChosen}, creature attacks {plays.CreatureAttacks}, category {plays.CategoryCardsPlayed}, turns {person.TurnsEnded})\n" + string.Join("\n", fixture.Log.Entries.Where(e => e.Level >= Tessary.Engine.Diagnostics.LogLevel.Warning && !e.Message.StartsWith("Texture") && !e.Message.StartsWith("Sound")).Take(40).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
+        Assert.True(turnsChecked < 12 || plays.CreatureAttacks + plays.SpellsPlayed + plays.TargetsChosen >= 1, $"no attack on a creature, spell or category card ({plays.CreatureAttacks}, {plays.SpellsPlayed}, {plays.CategoryCardsPlayed})");
+        Assert.Null(human.currentCreature);
+        Assert.Null(human.currentSpellCard);
         Assert.Empty(mismatches);
         Assert.Empty(fixture.Problems);
         Assert.NotNull(fixture.Hud.LastScoreBoard);
@@ -81,6 +88,21 @@ public class HumanMatchTests
             if (view.card is null || !me.namedZones[ZoneNames.Hand].cards.Contains(view.card))
                 yield return $"hand view {view.Owner.Name} shows a card the hand does not hold";
         }
+    }
+
+    /// <summary>Board views against the boards; nothing pending at a turn start.</summary>
+    public static IEnumerable<string> TableMismatches(DemoHumanPlayer human)
+    {
+        foreach ((string side, List<BoardCreature> views, PlayerInfo info) in new[] { ("player", human.playerBoardCards, human.playerInfo), ("opponent", human.opponentBoardCards, human.opponentInfo) })
+        {
+            var shown = views.Where(v => !v.IsDestroyed && v.card is not null).Select(v => v.card!.instanceId).Order().ToList();
+            var held = info.namedZones[ZoneNames.Board].cards.Select(c => c.instanceId).Order().ToList();
+            if (!shown.SequenceEqual(held))
+                yield return $"{side} board shows [{string.Join(", ", shown)}], the match state holds [{string.Join(", ", held)}]";
+        }
+
+        if (human.isActivePlayer && (human.currentCreature is not null || human.currentSpellCard is not null) && !human.IsWhalePhaseRunning)
+            yield return "a play is still pending at the turn start";
     }
 
     private static string Stat(PlayerInfo info, string name) =>
