@@ -16,9 +16,23 @@ public sealed class RaylibWindow : IDisposable
 
         if (anyOpen)
             throw new InvalidOperationException("A process has one window; close the open one first.");
-        if (!DisplayCheck.CanOpenWindow())
+        if (!DisplayCheck.TryHold(out nint held))
             throw new InvalidOperationException("No display to open a window on; set DISPLAY or run under xvfb-run.");
+        try
+        {
+            Open(options);
+        }
+        finally
+        {
+            DisplayCheck.Release(held);
+        }
 
+        open = true;
+        anyOpen = true;
+    }
+
+    private static void Open(WindowOptions options)
+    {
         RaylibLog.Install();
         ConfigFlags flags = 0;
         if (options.Antialias)
@@ -32,8 +46,6 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; is a display available?");
-        open = true;
-        anyOpen = true;
 
         SetTargetFPS(options.TargetFps);
 

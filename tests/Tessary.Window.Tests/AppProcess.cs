@@ -5,7 +5,8 @@ namespace Tessary.Window.Tests;
 /// <summary>Runs the built executable in a process of its own, on a virtual screen when one is available.</summary>
 public static class AppProcess
 {
-    public static readonly TimeSpan TimeCap = TimeSpan.FromSeconds(60);
+    // Generous: on a loaded machine a driven match under software drawing takes minutes; the cap only ends a hung run.
+    public static readonly TimeSpan TimeCap = TimeSpan.FromSeconds(240);
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
@@ -16,16 +17,10 @@ public static class AppProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunOnScreenAsync("1280x720", args);
 
-    private const int ScreenAttempts = 3;
-
     // Two virtual screens started at once by this process can pick the same display number: one run at a time.
     private static readonly SemaphoreSlim OneAtATime = new(1, 1);
 
-    /// <summary>
-    /// Runs the app on a virtual screen of the given size ("1080x2400"). On a loaded machine a fresh virtual
-    /// screen now and then refuses the window system's first connection; such a run never reached the app's
-    /// own code, so it is tried again, up to three times in all.
-    /// </summary>
+    /// <summary>Runs the app on a virtual screen of the given size ("1080x2400").</summary>
     public static Task<Result> RunOnScreenAsync(string screen, params string[] args) => RunWithEnvironmentAsync(screen, new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="RunOnScreenAsync"/>, with environment variables set for the app.</summary>
@@ -34,20 +29,13 @@ public static class AppProcess
         await OneAtATime.WaitAsync();
         try
         {
-            Result result = await RunOnceAsync(screen, environment, args);
-            for (int attempt = 1; attempt < ScreenAttempts && XvfbRun is not null && ScreenRefused(result); attempt++)
-                result = await RunOnceAsync(screen, environment, args);
-            return result;
+            return await RunOnceAsync(screen, environment, args);
         }
         finally
         {
             OneAtATime.Release();
         }
     }
-
-    private static bool ScreenRefused(Result result) =>
-        result.ExitCode != 0
-        && (result.Errors.Contains("Failed to initialize GLFW", StringComparison.Ordinal) || result.Output.Contains("Failed to initialize GLFW", StringComparison.Ordinal));
 
     private static async Task<Result> RunOnceAsync(string screen, IReadOnlyDictionary<string, string> environment, string[] args)
     {

@@ -15,7 +15,9 @@ namespace Tessary.Integration.Tests.Match;
 /// <summary>
 /// A match between two bots over loopback sockets while others attack the server: strangers that
 /// announce huge frames or flood handshakes, and a connection that floods refused transfers, first
-/// just under the limit and then past it. The bots still play to the end, and their round trip stays short.
+/// just under the limit and then past it. The bots still play to the end, and their round trip stays short:
+/// the same match played without the attackers, in the same test, is the measure of short, because a round trip
+/// on a clock that runs forty times the wall's grows with every moment the machine's other work takes.
 /// </summary>
 public class HostileMatchTests
 {
@@ -48,25 +50,25 @@ public class HostileMatchTests
         using (malloryWorld.Enter())
             mallory.Connect("127.0.0.1");
 
-        var wall = Stopwatch.StartNew();
-        TimeSpan last = TimeSpan.Zero;
-        double floodStart = -1, worstRoundTrip = 0;
+        double floodStart = -1;
         int sent = 0;
         bool flooded = false;
-        while (!match.HaveLeft && wall.Elapsed < Cap)
+        RoundTrips underAttack = Play(match, clock =>
         {
-            TimeSpan now = wall.Elapsed;
-            match.Step(Math.Min((now - last).TotalSeconds * Speed, MaxFrameSeconds));
-            last = now;
             observer.Attach();
-            double clock = match.ServerWorld.Clock.Time;
             if (mallory.IsConnected && floodStart < 0)
                 floodStart = clock;
             if (floodStart >= 0 && mallory.IsConnected)
                 sent += Flood(mallory, clock < floodStart + FloodSeconds ? (int)((clock - floodStart) * 25) - sent : 500);
             flooded |= floodStart >= 0 && clock >= floodStart + FloodSeconds;
-            foreach (GameNetworkManager bot in match.BotManagers)
-                worstRoundTrip = Math.Max(worstRoundTrip, bot.Client?.RoundTripSeconds ?? 0);
+        });
+
+        RoundTrips alone;
+        using (var quiet = new LocalBotMatch(new LocalBotMatchOptions { Transport = transport, Port = FreePort.Next(), MatchSeed = 5, ShuffleSeed = 6, BotSeed = 7, LogSink = new MemoryLogSink() }))
+        {
+            quiet.Start();
+            alone = Play(quiet, _ => { });
+            Assert.True(quiet.IsOver, "the match without attackers did not end");
         }
 
         Assert.True(match.IsOver, $"the match did not end within {Cap.TotalSeconds} s");
@@ -75,7 +77,8 @@ public class HostileMatchTests
         Assert.Equal(EndGameReason.GameOver, match.Bot(0)!.EndOfMatch!.Value.endReason);
         Assert.Empty(observer.Mismatches);
         Assert.Empty(observer.Errors);
-        Assert.InRange(worstRoundTrip, 0, 1);
+        Assert.True(underAttack.Mean <= Math.Max(0.25, 4 * alone.Mean), $"the bots' mean round trip was {underAttack.Mean:0.000} s under attack and {alone.Mean:0.000} s without it");
+        Assert.True(underAttack.Worst <= Math.Max(10, 4 * alone.Worst), $"the bots' worst round trip was {underAttack.Worst:0.000} s under attack and {alone.Worst:0.000} s without it");
 
         Assert.True(flooded, "the match ended before the flood went past the limit");
         Assert.False(mallory.IsConnected, "the flooding connection was kept");
@@ -86,6 +89,36 @@ public class HostileMatchTests
         var heldBack = log.Entries.Where(e => e.Message.Contains("more log lines about", StringComparison.Ordinal)).Select(e => e.Message.Split("about ")[1].Split(' ')[1]).Distinct().ToList();
         Assert.True(heldBack.Count == 1, $"log lines were held back for the connections {string.Join(", ", heldBack)}; only the flooder's should be");
         strangers.AssertShutOut();
+    }
+
+    /// <summary>The bots' round trips on the server's clock: the worst, and the mean over the time they had one.</summary>
+    private readonly record struct RoundTrips(double Worst, double Mean);
+
+    /// <summary>Steps the match at <see cref="Speed"/> times the wall's pace until both bots have left, calling <paramref name="eachFrame"/> with the server's clock.</summary>
+    private static RoundTrips Play(LocalBotMatch match, Action<double> eachFrame)
+    {
+        var wall = Stopwatch.StartNew();
+        TimeSpan last = TimeSpan.Zero;
+        double worst = 0, weighted = 0, measured = 0, before = match.ServerWorld.Clock.Time;
+        while (!match.HaveLeft && wall.Elapsed < Cap)
+        {
+            TimeSpan now = wall.Elapsed;
+            match.Step(Math.Min((now - last).TotalSeconds * Speed, MaxFrameSeconds));
+            last = now;
+            double clock = match.ServerWorld.Clock.Time;
+            eachFrame(clock);
+            double roundTrip = match.BotManagers.Max(bot => bot.Client?.RoundTripSeconds ?? 0);
+            worst = Math.Max(worst, roundTrip);
+            if (roundTrip > 0)
+            {
+                weighted += roundTrip * (clock - before);
+                measured += clock - before;
+            }
+
+            before = clock;
+        }
+
+        return new RoundTrips(worst, measured > 0 ? weighted / measured : 0);
     }
 
     private static int Flood(NetworkClient mallory, int count)

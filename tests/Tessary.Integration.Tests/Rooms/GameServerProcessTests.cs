@@ -112,6 +112,9 @@ public class GameServerProcessTests
     public void Real_time_a_room_nobody_joins_exits_at_the_thirty_second_check()
     {
         using var reports = new ReportCatcher();
+        // The room's clock starts after the process does and before the test reads its listening line, which
+        // on a loaded machine may come seconds late: the lower bound counts from the start, the upper from the line.
+        var sinceStart = Stopwatch.StartNew();
         using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], reports.Environment());
         Assert.True(process.WaitForLine(Listening, Cap), process.Output);
         var sinceListening = Stopwatch.StartNew();
@@ -119,7 +122,8 @@ public class GameServerProcessTests
         int? exitCode = process.WaitForExit(TimeSpan.FromSeconds(60));
 
         Assert.Equal(0, exitCode);
-        Assert.InRange(sinceListening.Elapsed.TotalSeconds, 28, 45);
+        Assert.True(sinceStart.Elapsed.TotalSeconds >= 28, $"the room exited {sinceStart.Elapsed.TotalSeconds:0.0} s after its process started");
+        Assert.True(sinceListening.Elapsed.TotalSeconds <= 45, $"the room exited {sinceListening.Elapsed.TotalSeconds:0.0} s after it listened");
         Assert.Contains(process.Lines, l => l.Contains("nobody is connected", StringComparison.Ordinal));
         Assert.Equal(["0"], reports.Summary);
     }

@@ -33,17 +33,17 @@ public class RequestFloodTests
         mallory.Disconnected += () => malloryLeft = true;
         net.RunUntilAllHavePlayers();
 
-        // Ten seconds just under the limit: 25 refused requests a second.
-        double worstRoundTrip = 0;
+        // Ten seconds just under the limit: 25 refused requests a second. Each second alice pings twice, once
+        // before mallory's burst and once after it; the flood must not hold her answer back. Both are timed
+        // on the wall, so the bound is relative to the quiet ping of the same run, whatever the machine's load.
+        double worstQuiet = 0, worstFlooded = 0;
         for (int second = 0; second < 10; second++)
         {
+            worstQuiet = Math.Max(worstQuiet, Ping(net, alice, () => answers));
             for (int i = 0; i < 25; i++)
                 mallory.Send(new EchoMessage(i));
-            var watch = Stopwatch.StartNew();
-            alice.Send(new DeckMessage([second]));
+            worstFlooded = Math.Max(worstFlooded, Ping(net, alice, () => answers));
             int expected = (second + 1) * 25;
-            Assert.True(net.RunUntil(() => answers == second + 1), "alice's ping was not answered");
-            worstRoundTrip = Math.Max(worstRoundTrip, watch.Elapsed.TotalSeconds);
             Assert.True(net.RunUntil(() => handled == expected || malloryLeft), "the requests did not arrive");
             double until = net.Clock.Time + 1;
             Frames.RunUntil(() => net.Clock.Time >= until, 1000, net.Clock, Step, net.Worlds);
@@ -54,16 +54,27 @@ public class RequestFloodTests
         int refusals = net.Logs.Entries.Count(e => e.Message.StartsWith("Transfer from", StringComparison.Ordinal));
         Assert.InRange(refusals, 20, 20 + 12);
         Assert.Contains(net.Warnings, w => w.Contains("more log lines about connection", StringComparison.Ordinal));
-        Assert.InRange(worstRoundTrip, 0, 0.2);
+        Assert.True(worstFlooded <= Math.Max(0.2, 5 * worstQuiet), $"alice's round trip took {worstFlooded:0.000} s beside the flood and {worstQuiet:0.000} s without it");
 
         // Then as fast as it can.
         for (int i = 0; i < 1000; i++)
             mallory.Send(new EchoMessage(i));
-        Assert.True(Frames.RunUntil(() => malloryLeft, 2000, net.Clock, Step, net.Worlds), "the flooding peer was kept");
+        // The clock stands still while the burst arrives, however slowly the socket threads deliver it.
+        Assert.True(net.RunUntil(() => malloryLeft), "the flooding peer was kept");
         Assert.InRange(handled, 250, 250 + 100);
         Assert.True(alice.IsConnected);
         Assert.Single(net.Server.Connections);
         Assert.Contains(net.Warnings, w => w.Contains("messages a second", StringComparison.Ordinal));
+    }
+
+    /// <summary>Sends alice a ping and runs until its answer is back; returns the wall time it took.</summary>
+    private static double Ping(Net net, NetworkClient alice, Func<int> answers)
+    {
+        int before = answers();
+        var watch = Stopwatch.StartNew();
+        alice.Send(new DeckMessage([before]));
+        Assert.True(net.RunUntil(() => answers() == before + 1), "alice's ping was not answered");
+        return watch.Elapsed.TotalSeconds;
     }
 
     [Theory]

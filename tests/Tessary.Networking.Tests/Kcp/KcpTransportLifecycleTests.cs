@@ -27,7 +27,10 @@ public class KcpTransportLifecycleTests
         loopback.Pump(() => loopback.ServerEvents.Contains($"disconnected {client.ConnectionId}") && client.Events.Contains("disconnected"),
             "both sides to time out", capMs: 3000);
 
-        Assert.InRange(watch.ElapsedMilliseconds, Quick.TimeoutMs - 50, 3000);
+        // Each side counts from the last datagram it heard, which on a loaded machine may have passed well
+        // before the blackhole: the lower bound counts from the relay's last datagram, the upper from the blackhole.
+        Assert.InRange(loopback.Relay.SinceLastForwarded.TotalMilliseconds, Quick.TimeoutMs - 50, double.MaxValue);
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 3000);
         Assert.False(client.Transport.IsClientConnected);
         Assert.Equal(0, loopback.Server.ServerConnectionCount);
     }
@@ -121,8 +124,9 @@ public class KcpTransportLifecycleTests
         using var client = new KcpTransport(QuickConnect, Quick) { Port = relay.Port };
         bool disconnected = false;
         client.ClientDisconnected += () => disconnected = true;
-        client.StartClient("127.0.0.1");
+        // Timed from before the start: the transport's own clock starts inside it, and a loaded machine may take a while to return.
         var watch = Stopwatch.StartNew();
+        client.StartClient("127.0.0.1");
         PollUntil(() => disconnected, client);
         Assert.InRange(watch.ElapsedMilliseconds, QuickConnect.ConnectTimeout.TotalMilliseconds - 50, 3000);
     }

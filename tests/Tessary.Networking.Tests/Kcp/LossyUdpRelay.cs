@@ -57,6 +57,11 @@ public sealed class LossyUdpRelay : IDisposable
 
     public long Dropped => Interlocked.Read(ref dropped);
 
+    /// <summary>Wall time since the relay last passed a datagram on.</summary>
+    public TimeSpan SinceLastForwarded => Stopwatch.GetElapsedTime(Interlocked.Read(ref lastForwardedAt));
+
+    private long lastForwardedAt = Stopwatch.GetTimestamp();
+
     private long forwarded;
     private long dropped;
 
@@ -155,6 +160,7 @@ public sealed class LossyUdpRelay : IDisposable
             try
             {
                 item.Via.SendTo(item.Datagram, item.To);
+                Interlocked.Exchange(ref lastForwardedAt, Stopwatch.GetTimestamp());
                 Interlocked.Increment(ref forwarded);
             }
             catch (SocketException)

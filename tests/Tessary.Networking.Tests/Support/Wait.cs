@@ -5,7 +5,7 @@ namespace Tessary.Networking.Tests.Support;
 /// <summary>Capped waits for work that runs on socket threads: pump, yield, give up at the cap.</summary>
 public static class Wait
 {
-    public static readonly TimeSpan DefaultCap = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan DefaultCap = TimeSpan.FromSeconds(30);
 
     public static bool Until(Func<bool> condition, Action pump, TimeSpan? cap = null)
     {
