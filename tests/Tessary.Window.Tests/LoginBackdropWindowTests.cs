@@ -15,8 +15,8 @@ public sealed class LoginBackdropWindowTests : IDisposable
     [WindowFact]
     public async Task The_backdrop_moves_behind_the_sign_in_window_and_never_over_it()
     {
-        (string first, double firstClock, Box card) = await ShotAsync(150);
-        (string second, double secondClock, _) = await ShotAsync(300);
+        (string first, double firstClock, Box card, Box focused) = await ShotAsync(150);
+        (string second, double secondClock, _, _) = await ShotAsync(300);
         Assert.True(secondClock - firstClock >= 1, $"the screenshots are {secondClock - firstClock:0.###} s apart");
 
         Image a = LoadImage(first), b = LoadImage(second);
@@ -31,6 +31,8 @@ public sealed class LoginBackdropWindowTests : IDisposable
                     Color p = GetImageColor(a, x, y), q = GetImageColor(b, x, y);
                     if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 30)
                         continue;
+                    if (focused.Contains(x, y))
+                        continue; // the selected field's caret blinks
                     if (card.Contains(x, y))
                         inside++;
                     else
@@ -50,8 +52,9 @@ public sealed class LoginBackdropWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // The screenshot, the game time it was taken at and the box (y down) round the sign-in window's controls.
-    private async Task<(string Path, double Clock, Box Card)> ShotAsync(int frames)
+    // The screenshot, the game time it was taken at, the box (y down) round the sign-in window's controls and
+    // the box of the field selected when the window opens.
+    private async Task<(string Path, double Clock, Box Card, Box Focused)> ShotAsync(int frames)
     {
         string path = Path.Combine(folder, $"sign-in-{frames}.png");
         AppProcess.Result run = await AppProcess.RunAsync(
@@ -61,15 +64,14 @@ public sealed class LoginBackdropWindowTests : IDisposable
         double clock = double.Parse(lines.Single(l => l.StartsWith("clock ", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
 
         // Probes are "probe NAME x y w h" with y up from the bottom of the 1080-pixel window.
-        var controls = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal))
+        var probes = lines.Where(l => l.StartsWith("probe ", StringComparison.Ordinal))
             .Select(l => l.Split(' '))
-            .Where(p => string.Join(' ', p[1..^4]) is "User Name" or "Create Account")
-            .Select(p => p[^4..].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray())
-            .ToArray();
-        Assert.Equal(2, controls.Length);
+            .ToDictionary(p => string.Join(' ', p[1..^4]), p => p[^4..].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray());
+        float[][] controls = [probes["User Name"], probes["Create Account"]];
         float left = controls.Min(c => c[0]), right = controls.Max(c => c[0] + c[2]);
         float top = 1080 - controls.Max(c => c[1] + c[3]), bottom = 1080 - controls.Min(c => c[1]);
-        return (path, clock, new Box(left, top, right, bottom));
+        float[] field = probes["User Name"];
+        return (path, clock, new Box(left, top, right, bottom), new Box(field[0], 1080 - field[1] - field[3], field[0] + field[2], 1080 - field[1]));
     }
 
     private readonly record struct Box(float Left, float Top, float Right, float Bottom)
