@@ -6,7 +6,9 @@ namespace Tessary;
 /// Plays a person's side of a match through the HUD, for tests and scripted window runs: it reports ready
 /// in every buy/sell phase, once its turn is shown drags the cards it can pay for onto the board, aims them, taps a category card,
 /// attacks with every creature that may, and ends the turn.
-/// When it trades, its first buy/sell phase opens the charts, then buys and sells SOL through the dialog.
+/// When it trades, its first buy/sell phase opens the charts, then buys and sells SOL through the dialog
+/// (and in Advance games moves USDC to the cold wallet through its profile). When a steal card lets it
+/// steal, it reads the prompt, taps the opponent's seat and steals from the profile.
 /// </summary>
 public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameUI hud)
 {
@@ -32,11 +34,26 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>Called after each answer to a trade, with its notice up.</summary>
     public Action? Answered { get; init; }
 
+    /// <summary>Taps the Action pile before the other category piles, where the steal cards lie.</summary>
+    public bool PrefersActionCards { get; init; }
+
+    /// <summary>Called once a steal's wallets have arrived.</summary>
+    public Action? Stolen { get; init; }
+
     public bool ChartsOpened { get; private set; }
 
     public int TradesAnswered { get; private set; }
 
+    public int TransfersAnswered { get; private set; }
+
+    public int StealsSent { get; private set; }
+
+    /// <summary>The message-box notices it read (and closed), in order.</summary>
+    public List<string> NoticesRead { get; } = [];
+
     private const int AnswerFrames = 200;
+    private const int StealAnswerFrames = 500;
+    private const string ActionPile = "Action";
     private const string AlertButtonName = "Button";
     private const int OpenFrames = 8;
 
@@ -49,6 +66,8 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>One step: a click when one is due, otherwise one frame.</summary>
     public void Act()
     {
+        if (hud.notifierUI is { isOpen: true } && ReadNotice())
+            return;
         EndTurnButton? button = hud.endTurnButton;
         if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Trades && !traded && hud.IsBuySellLit)
         {
@@ -101,6 +120,27 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         SelectSol();
         driver.Click("Increment").Frames(Pause);
         Send();
+        if (human.gameState.gameType == GameType.Advance)
+            Transfer();
+    }
+
+    // Ten USDC from the exchange wallet to the cold one, through the profile's transfer button.
+    private void Transfer()
+    {
+        if (!hud.IsBuySellLit)
+            return;
+        driver.Click("ProfileButton").Frames(Pause);
+        if (hud.inGameProfile is not { isOpen: true } || driver.Find("TransferWallets") is null)
+            return;
+        driver.Click("TransferWallets").Frames(Pause);
+        if (hud.walletTransfer is not { isOpen: true })
+            return;
+        for (int i = 0; i < 10; i++)
+            driver.Click("Increment");
+        driver.Frames(Pause);
+        driver.Click("TransferButton");
+        Answer();
+        TransfersAnswered++;
     }
 
     private bool Open()
@@ -123,12 +163,52 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         if (hud.buySellMenu is not { isOpen: true })
             return;
         driver.Click("BuySellButton");
+        Answer();
+        TradesAnswered++;
+    }
+
+    private void Answer()
+    {
         driver.Until(() => driver.Find(GameUI.SuccessText) is not null || driver.Find(GameUI.FailureText) is not null, AnswerFrames, "the answer to the trade");
         driver.Frames(1);
-        TradesAnswered++;
         Answered?.Invoke();
         driver.Click(AlertButtonName).Frames(Pause); // the notice's button reads "Close" too
+    }
 
+    // Reads the open notice and closes it; a steal prompt goes on to the steal. False when it cannot close yet.
+    private bool ReadNotice()
+    {
+        if (hud.notifierUI?.Message?.Text is not { } text || driver.Find(NotifierUI.CloseName) is null)
+            return false;
+        driver.Frames(Pause);
+        NoticesRead.Add(text);
+        driver.Click(NotifierUI.CloseName).Frames(Pause);
+        if (hud.inGameProfile is { isStealMode: true })
+            Steal();
+        return true;
+    }
+
+    // Taps the opponent's seat and steals from the profile it opens; waits for the wallets the steal brings.
+    private void Steal()
+    {
+        AvatarObject? seat = hud.AvatarObjects.FirstOrDefault(s => s.isSlotFilled && !s.isLocal);
+        if (seat is null)
+            return;
+        driver.Click(seat.Owner.Name).Frames(Pause);
+        if (hud.inGameProfile is not { isOpen: true, isStealMode: true } || driver.Find("StealButton") is null)
+            return;
+        driver.Frames(ThinkFrames);
+        driver.Click("StealButton");
+        if (hud.inGameProfile.isStealMode)
+        {
+            driver.Click(InGameProfile.CloseName).Frames(Pause); // nothing to take
+            return;
+        }
+
+        StealsSent++;
+        driver.Until(() => driver.Find(InGameProfile.StealingText) is null, StealAnswerFrames, "the wallets after the steal");
+        driver.Frames(1);
+        Stolen?.Invoke();
     }
 
     // Hand cards dragged onto the board while any can be paid, one category card tapped, then every attack.
@@ -136,8 +216,13 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     {
         for (int i = 0; i < 10 && IsOwnTurn() && Plays.PlayFromHand(); i++)
             driver.Frames(ThinkFrames);
-        if (IsOwnTurn() && Plays.PlayCategoryCard())
+        if (IsOwnTurn() && Plays.PlayCategoryCard(PrefersActionCards ? ActionPile : null))
+        {
             driver.Frames(ThinkFrames);
+            if (hud.notifierUI is { isOpen: true })
+                ReadNotice();
+        }
+
         for (int i = 0; i < 10 && IsOwnTurn() && Plays.Attack(); i++)
             driver.Frames(ThinkFrames);
     }

@@ -86,13 +86,17 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         return true;
     }
 
-    /// <summary>Taps the top card of the first category pile the player can pay for; false when none.</summary>
-    public bool PlayCategoryCard()
+    /// <summary>
+    /// Taps the top card of the first category pile the player can pay for, <paramref name="preferredPile"/>
+    /// first; false when none.
+    /// </summary>
+    public bool PlayCategoryCard(string? preferredPile = null)
     {
         Vector2 at;
         using (driver.World.Enter())
         {
-            CardView? top = human.sharedCards.Values.Select(v => v.FirstOrDefault()).FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
+            CardView? top = human.sharedCards.OrderBy(p => p.Key == preferredPile ? 0 : 1).Select(p => p.Value.FirstOrDefault())
+                .FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
             if (top is null)
                 return false;
             at = Screen(top.Transform.Position);

@@ -13,6 +13,8 @@ namespace Tessary;
 /// </summary>
 public class NotifierUI : Component
 {
+    public const string CloseName = "NoticeClose";
+
     private static readonly Vector2 CardSize = new(900, 560);
 
     private ModalPanel? panel;
@@ -36,6 +38,7 @@ public class NotifierUI : Component
         NotifierUI box = backdrop.Owner.AddComponent<NotifierUI>();
         box.Content = body.ParentRect;
         box.background = backdrop;
+        close.Owner.Name = CloseName;
         close.Click.Add(box.Close);
         box.Message = UiBuilder.Label(body, "Message", "", UiTheme.BodySize);
         box.Message.Wrap = true;

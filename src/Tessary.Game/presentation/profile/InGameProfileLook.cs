@@ -20,6 +20,7 @@ public static class InGameProfileLook
         profile.host = host;
         profile.Content = body.ParentRect;
         profile.background = backdrop;
+        close.Owner.Name = InGameProfile.CloseName;
         close.Click.Add(profile.CloseProfile);
 
         UiImage ring = UiBuilder.Panel(body, "AvatarRing", UiTheme.AccentWarm, 90, new Vector2(180, 180));

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tessary.Engine.Rendering;
+using Tessary.Engine.Resources;
+using Tessary.Engine.UI;
+
+namespace Tessary;
+
+/// <summary>
+/// The HUD's overlays that are not trading dialogs: the in-game profile, the message box, the market arrow
+/// in the middle band and the swipes between the panels, which neither start nor end on an open panel.
+/// </summary>
+public static class MatchOverlayHud
+{
+    public static readonly Vector2 ArrowSize = new(120, 120);
+
+    public static void BuildProfile(UiRect canvas, GameUI ui) => ui.inGameProfile = InGameProfileLook.Create(canvas, ui);
+
+    public static void BuildMessageBox(UiRect canvas, GameUI ui) => ui.notifierUI = NotifierUI.Create(canvas);
+
+    public static void BuildMarketArrow(UiRect root, GameUI ui)
+    {
+        UiImage arrow = UiBuilder.Panel(root, "MarketArrow", Color.White, 0, ArrowSize);
+        arrow.Sprite = Assets.Load<Sprite>("Images/Hud/MarketArrow");
+        arrow.RaycastTarget = false;
+        arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), ArrowSize);
+        ui.notifier = arrow.Owner.AddComponent<Notifier>();
+    }
+
+    public static void BuildSwipes(Canvas canvas, GameUI ui)
+    {
+        SwipeGestureHandler swipes = canvas.Owner.AddComponent<SwipeGestureHandler>();
+        swipes.targets = ui;
+        foreach (UiRect? panel in new[] { ui.inGameProfile?.Content, ui.chartPopup?.Content, ui.buySellMenu?.Content, ui.walletTransfer?.Content, ui.notifierUI?.Content, ui.scoreBoard?.Content })
+        {
+            if (panel is not null)
+                swipes.blockingUIElements.Add(panel.Owner);
+        }
+
+        ui.swipes = swipes;
+    }
+}
