@@ -66,8 +66,13 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     /// <summary>One step: a click when one is due, otherwise one frame.</summary>
     public void Act()
     {
-        if (hud.notifierUI is { isOpen: true } && ReadNotice())
+        if (hud.notifierUI is { isOpen: true })
+        {
+            if (!ReadNotice())
+                driver.Frames(1);
             return;
+        }
+
         EndTurnButton? button = hud.endTurnButton;
         if (button is { active: true, Mode: EndTurnButtonMode.Ready } && Trades && !traded && hud.IsBuySellLit)
         {
@@ -86,6 +91,9 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
             if (PlaysCreatures)
                 PlayTurn();
 
+            // A steal card's prompt can come up a moment after the card has left the table.
+            if (hud.notifierUI is { isOpen: true })
+                ReadNotice();
             driver.Click(ButtonName);
             TurnsEnded++;
             return;
@@ -178,7 +186,8 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     // Reads the open notice and closes it; a steal prompt goes on to the steal. False when it cannot close yet.
     private bool ReadNotice()
     {
-        if (hud.notifierUI?.Message?.Text is not { } text || driver.Find(NotifierUI.CloseName) is null)
+        driver.Until(() => driver.Find(NotifierUI.CloseName) is not null || hud.notifierUI is not { isOpen: true }, OpenFrames, "the notice to open");
+        if (hud.notifierUI is not { isOpen: true, Message.Text: { } text })
             return false;
         driver.Frames(Pause);
         NoticesRead.Add(text);

@@ -101,7 +101,7 @@ public class HumanMatchTests
         Assert.Empty(fixture.Problems);
     }
 
-    private static Server ServerOf(SinglePlayerMatch match)
+    internal static Server ServerOf(SinglePlayerMatch match)
     {
         foreach (World world in new[] { match.ServerWorld, match.ClientWorld })
         {
@@ -113,10 +113,10 @@ public class HumanMatchTests
         throw new InvalidOperationException("No match server.");
     }
 
-    private static float Base(PlayerInfo info, Currency currency) =>
+    internal static float Base(PlayerInfo info, Currency currency) =>
         info.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance) ? balance.baseBalance : 0;
 
-    private static string Snapshot(PlayerInfo info) =>
+    internal static string Snapshot(PlayerInfo info) =>
         string.Join(" ", Enum.GetValues<Currency>().Select(c => string.Format(
             CultureInfo.InvariantCulture, "{0}:{1}/{2}", c, Base(info, c), info.coldWalletBalances.TryGetValue(c, out CurrencyBalance? cold) ? cold.baseBalance : 0)));
 

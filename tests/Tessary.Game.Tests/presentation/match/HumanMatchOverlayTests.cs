@@ -1,0 +1,95 @@
+using System.Globalization;
+using Tessary.Engine.Resources;
+using Tessary.Engine.UI;
+
+namespace Tessary.Tests.presentation.match;
+
+/// <summary>
+/// A whole Advance match against the bot and the real match server, its piles staged so that a steal card
+/// and the rug pulls come early: the scripted person trades, moves USDC to its cold wallet through its
+/// profile, steals after its steal card, reads the notices and leaves from the score board.
+/// </summary>
+public class HumanMatchOverlayTests
+{
+    private const int MaxFrames = 20 * 60 * 60;
+
+    [Fact]
+    public void The_person_transfers_from_its_profile_steals_after_a_steal_card_and_sees_rug_pulled_charts_go()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Advance, readResource: ScriptedRules.StealsAndRugPulls(ResourceStore.LoadText));
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 500, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        GameUI hud = fixture.Hud;
+        Server server = HumanMatchTests.ServerOf(fixture.Match);
+        var mismatches = new List<string>();
+        void Compare(string after)
+        {
+            foreach (PlayerInfo mine in human.gameState.players)
+            {
+                PlayerInfo theirs = server.gameState.players.Single(p => p.netId == mine.netId);
+                if (HumanMatchTests.Snapshot(mine) != HumanMatchTests.Snapshot(theirs))
+                    mismatches.Add($"after {after}, player {mine.netId}: client {HumanMatchTests.Snapshot(mine)}, server {HumanMatchTests.Snapshot(theirs)}");
+            }
+
+            string shown = hud.playerCurrencyTexts[(int)Currency.USDC].Text;
+            string expected = string.Format(CultureInfo.InvariantCulture, "USDC: {0:0.000}", HumanMatchTests.Base(human.playerInfo, Currency.USDC));
+            if (shown != expected)
+                mismatches.Add($"after {after}: the HUD shows \"{shown}\", the wallet holds \"{expected}\"");
+        }
+
+        float coldBefore = 0;
+        var person = new ScriptedPerson(driver, human, hud)
+        {
+            Trades = true,
+            PrefersActionCards = true,
+            Answered = () => Compare("a trade"),
+            Stolen = () => Compare("the steal"),
+        };
+        for (int step = 0; step < MaxFrames && human.EndOfMatch is null; step++)
+        {
+            if (person.TransfersAnswered == 0)
+                coldBefore = HumanMatchTests.Base(ColdOf(server, human), Currency.USDC);
+            person.Act();
+        }
+
+        Assert.True(human.EndOfMatch is not null, "no end of the match");
+        Assert.Equal(2, person.TradesAnswered);
+        Assert.Equal(1, person.TransfersAnswered);
+        Assert.Equal(coldBefore + 10, HumanMatchTests.Base(ColdOf(server, human), Currency.USDC));
+        Assert.Equal(1, person.StealsSent);
+        Assert.Contains(fixture.Log.Entries, e => e.Message.Contains(" stole ", StringComparison.Ordinal) && e.Message.EndsWith(" USDC from player " + server.gameState.players.Single(p => p.netId != human.netId).id + ".", StringComparison.Ordinal) && !e.Message.Contains(" stole 0 ", StringComparison.Ordinal));
+        Assert.Contains(GameUI.SelectOpponentText + "\nStealing 300 USDC", person.NoticesRead);
+        Assert.Empty(mismatches);
+
+        // The rug pulls played: their charts, toggle options and profile rows are gone.
+        Currency[] pulled = [.. new[] { Currency.APE, Currency.ZIL }.Where(c => server.Market.GetChart(c) is null)];
+        Assert.NotEmpty(pulled);
+        ChartPopup popup = hud.chartPopup!;
+        Assert.Equal(popup.Charts.Select(c => c.currency.ToString()), popup.toggle!.options.Select(o => o.Text));
+        using (fixture.Client.Enter())
+        {
+            Assert.All(pulled, c =>
+            {
+                Assert.Null(popup.GetChart(c));
+                Assert.Null(ChartManager.Instance!.Market.GetChart(c));
+                Assert.False(hud.inGameProfile!.currencyNames[c].Owner.ActiveSelf);
+            });
+        }
+
+        person.LeaveFromScoreBoard();
+        driver.Frames(2);
+        Assert.False(fixture.Match.Client.IsHost, "Leave did not stop the host");
+        Assert.Empty(fixture.Problems);
+    }
+
+    private static PlayerInfo ColdOf(Server server, DemoHumanPlayer human)
+    {
+        PlayerInfo onServer = server.gameState.players.Single(p => p.netId == human.netId);
+        var cold = new PlayerInfo();
+        foreach ((Currency currency, CurrencyBalance balance) in onServer.coldWalletBalances)
+            cold.exchangeWalletBalances[currency] = balance;
+        return cold;
+    }
+}
