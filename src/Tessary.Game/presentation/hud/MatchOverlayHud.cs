@@ -7,7 +7,8 @@ namespace Tessary;
 
 /// <summary>
 /// The HUD's overlays that are not trading dialogs: the in-game profile, the message box, the market arrow
-/// in the middle band and the swipes between the panels, which neither start nor end on an open panel.
+/// in the middle band and the swipes between the panels, which neither start nor end on a control that
+/// drags (the dialogs' sliders and currency lists, the charts' scrolling grid).
 /// </summary>
 public static class MatchOverlayHud
 {
@@ -30,10 +31,16 @@ public static class MatchOverlayHud
     {
         SwipeGestureHandler swipes = canvas.Owner.AddComponent<SwipeGestureHandler>();
         swipes.targets = ui;
-        foreach (UiRect? panel in new[] { ui.inGameProfile?.Content, ui.chartPopup?.Content, ui.buySellMenu?.Content, ui.walletTransfer?.Content, ui.notifierUI?.Content, ui.scoreBoard?.Content })
+        UiRect?[] dragging =
+        [
+            ui.buySellMenu?.amountSlider?.Rect, ui.buySellMenu?.CurrencySelector?.Rect,
+            ui.walletTransfer?.amountSlider?.Rect, ui.walletTransfer?.CurrencySelector?.Rect,
+            ui.chartPopup?.chartArea,
+        ];
+        foreach (UiRect? control in dragging)
         {
-            if (panel is not null)
-                swipes.blockingUIElements.Add(panel.Owner);
+            if (control is not null)
+                swipes.blockingUIElements.Add(control.Owner);
         }
 
         ui.swipes = swipes;

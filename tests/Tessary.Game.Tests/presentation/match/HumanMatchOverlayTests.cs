@@ -84,6 +84,40 @@ public class HumanMatchOverlayTests
         Assert.Empty(fixture.Problems);
     }
 
+    [Fact]
+    public void In_the_match_a_mouse_swipe_opens_and_closes_the_profile_but_a_card_dragged_up_does_not()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        fixture.Match.Start();
+        UiDriver driver = fixture.Driver;
+        driver.Until(() => fixture.Match.Human is { gameStarted: true }, 500, "the start of the match");
+        DemoHumanPlayer human = fixture.Human;
+        GameUI hud = fixture.Hud;
+        var person = new ScriptedPerson(driver, human, hud) { PlaysCreatures = false };
+        for (int step = 0; step < MaxFrames && !OwnTurnShown(human, hud, driver); step++)
+            person.Act();
+        Assert.True(OwnTurnShown(human, hud, driver), "no turn of the person");
+
+        InGameProfile profile = hud.inGameProfile!;
+        driver.DragBetween(new(270, 600), new(270, 760), frames: 6);
+        driver.Frames(8);
+        Assert.True(profile.isOpen, "a swipe up on the table did not open the profile");
+        Assert.Equal(human.netId, profile.playerInfo?.netId);
+        driver.DragBetween(new(100, 300), new(300, 300), frames: 6); // right, on the profile's backdrop
+        driver.Frames(8);
+        Assert.False(profile.isOpen, "a swipe right did not close the profile");
+
+        var plays = new ScriptedPlays(driver, human);
+        Assert.True(plays.PlayFromHand(), "no card to drag onto the board");
+        driver.Frames(8);
+        Assert.False(profile.isOpen, "dragging a card up onto the board opened the profile");
+        Assert.Null(hud.swipes!.currentMenu);
+    }
+
+    private static bool OwnTurnShown(DemoHumanPlayer human, GameUI hud, UiDriver driver) =>
+        human is { isActivePlayer: true, IsWhalePhaseRunning: false, EndOfMatch: null } && hud.endTurnButton is { active: true, Mode: EndTurnButtonMode.EndTurn }
+        && driver.Find("PopupTurnStart") is null && human.playerHandCards.Any(v => v.IsHighlighted());
+
     private static PlayerInfo ColdOf(Server server, DemoHumanPlayer human)
     {
         PlayerInfo onServer = server.gameState.players.Single(p => p.netId == human.netId);
