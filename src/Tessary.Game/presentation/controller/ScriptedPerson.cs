@@ -204,9 +204,14 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         if (seat is null)
             return;
         driver.Click(seat.Owner.Name).Frames(Pause);
-        if (hud.inGameProfile is not { isOpen: true, isStealMode: true } || driver.Find("StealButton") is null)
+        if (hud.inGameProfile is not { isOpen: true, isStealMode: true })
             return;
-        driver.Frames(ThinkFrames);
+        if (driver.Find("StealButton") is null)
+        {
+            driver.Click(InGameProfile.CloseName).Frames(Pause); // the steal ran out meanwhile
+            return;
+        }
+
         driver.Click("StealButton");
         if (hud.inGameProfile.isStealMode)
         {
@@ -223,17 +228,24 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     // Hand cards dragged onto the board while any can be paid, one category card tapped, then every attack.
     private void PlayTurn()
     {
+        // A steal card is played first, while the turn has the time for the steal.
+        if (PrefersActionCards)
+            PlayCategoryCard();
         for (int i = 0; i < 10 && IsOwnTurn() && Plays.PlayFromHand(); i++)
             driver.Frames(ThinkFrames);
-        if (IsOwnTurn() && Plays.PlayCategoryCard(PrefersActionCards ? ActionPile : null))
-        {
-            driver.Frames(ThinkFrames);
-            if (hud.notifierUI is { isOpen: true })
-                ReadNotice();
-        }
-
+        if (!PrefersActionCards)
+            PlayCategoryCard();
         for (int i = 0; i < 10 && IsOwnTurn() && Plays.Attack(); i++)
             driver.Frames(ThinkFrames);
+    }
+
+    private void PlayCategoryCard()
+    {
+        if (!IsOwnTurn() || !Plays.PlayCategoryCard(PrefersActionCards ? ActionPile : null))
+            return;
+        driver.Frames(ThinkFrames);
+        if (hud.notifierUI is { isOpen: true })
+            ReadNotice();
     }
 
     private bool IsOwnTurn() => human.isActivePlayer && human.EndOfMatch is null;

@@ -104,10 +104,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 
         driver.DragBetween(at, at, frames: 1);
         CategoryCardsPlayed++;
-        driver.Until(() => Arrow() is not null || human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => Arrow() is not null || (human.currentSpellCard is null && !human.IsCategoryPlayRunning), SettleFrames * 2, "the category card to resolve");
         if (Arrow() is { } arrow)
             Aim(arrow);
-        driver.Until(() => human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => human.currentSpellCard is null && !human.IsCategoryPlayRunning, SettleFrames * 2, "the category card to resolve");
         return true;
     }
 

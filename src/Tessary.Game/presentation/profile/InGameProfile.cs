@@ -143,13 +143,17 @@ public class InGameProfile : Component, IClosableMenu
 
     public void CloseMenu() => CloseProfile();
 
-    /// <summary>A rug-pulled currency leaves the rows.</summary>
+    /// <summary>A rug-pulled currency leaves the rows: its texts, and the row they sit on with its icon.</summary>
     public void OnRugPull(Currency currency)
     {
         foreach (Dictionary<Currency, UiText> texts in new[] { currencyNames, currencyValues, currencyChanges })
         {
             if (texts.TryGetValue(currency, out UiText? text))
+            {
                 text.Owner.SetActive(false);
+                if (text.Transform.Parent is { } row && row.Owner != currenciesGroup?.Owner)
+                    row.Owner.SetActive(false);
+            }
         }
     }
 

@@ -58,7 +58,7 @@ public class HumanMatchOverlayTests
         Assert.Equal(2, person.TradesAnswered);
         Assert.Equal(1, person.TransfersAnswered);
         Assert.Equal(coldBefore + 10, HumanMatchTests.Base(ColdOf(server, human), Currency.USDC));
-        Assert.Equal(1, person.StealsSent);
+        Assert.True(person.StealsSent == 1, $"{person.StealsSent} steals sent; {person.TurnsEnded} turns ended, {person.Plays.CategoryCardsPlayed} category cards played, notices [{string.Join(" | ", person.NoticesRead)}]\n" + string.Join("\n", fixture.Log.Entries.Where(e => e.Message.Contains("teal", StringComparison.Ordinal) || e.Message.Contains("ategory", StringComparison.Ordinal) || e.Message.Contains("Action", StringComparison.Ordinal)).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
         Assert.Contains(fixture.Log.Entries, e => e.Message.Contains(" stole ", StringComparison.Ordinal) && e.Message.EndsWith(" USDC from player " + server.gameState.players.Single(p => p.netId != human.netId).id + ".", StringComparison.Ordinal) && !e.Message.Contains(" stole 0 ", StringComparison.Ordinal));
         Assert.Contains(GameUI.SelectOpponentText + "\nStealing 300 USDC", person.NoticesRead);
         Assert.Empty(mismatches);
