@@ -25,7 +25,8 @@ public partial class GameUI
                 p.text.Text = text;
         }, darkenBackground: true);
         StopRoutine(loadingTimeout);
-        loadingTimeout = loading is null ? null : StartRoutine(LoadingTimeout(loading, timeoutSeconds));
+        // On the screen, so that the turn's end, which stops the HUD's routines, does not leave the popup up for good.
+        loadingTimeout = loading is null ? null : (gameScreen ?? (Engine.Scene.Component)this).StartRoutine(LoadingTimeout(loading, timeoutSeconds));
     }
 
     /// <summary>The answer to this player's conversion or transfer closes the dialogs; success only when the server says so.</summary>

@@ -79,6 +79,20 @@ public class StealHudTests
         Assert.False(box.isOpen, "the victim's new wallets left the warning open");
     }
 
+    [Fact]
+    public void The_steals_loading_popup_waits_longer_than_a_trades_and_gives_up_even_after_the_turn_ended()
+    {
+        using HudFixture hud = Seated();
+        hud.Hud.ShowLoading(InGameProfile.StealingText, InGameProfile.StealAnswerSeconds);
+        hud.Hud.StopCountdown(); // the turn ends
+        hud.Hud.OnEndTurn();
+        hud.Run(GameUI.LoadingTimeoutSeconds + 1);
+        Assert.NotNull(hud.Driver.Find(InGameProfile.StealingText));
+        hud.Run(InGameProfile.StealAnswerSeconds - GameUI.LoadingTimeoutSeconds);
+        Assert.Null(hud.Driver.Find(InGameProfile.StealingText));
+        Assert.NotNull(hud.Driver.Find(GameUI.NoAnswerText));
+    }
+
     // The local player (seat 0, in its own turn) and "<b>Mallory</b>" (seat 1); the other seats stay empty.
     private static HudFixture Seated()
     {
