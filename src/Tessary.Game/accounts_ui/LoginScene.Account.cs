@@ -53,6 +53,11 @@ public static partial class LoginScene
             parts.Actions.SignOut();
             parts.UI.OpenWindow("sign-in");
         });
+        AccountControls.Secondary(column, "Open Support", "SUPPORT", () => parts.UI.OpenWindow("support"));
+        UiRect staffTools = AccountControls.Row(column, "Summary Staff", AccountControls.ButtonHeight);
+        Half(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
+        Half(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        summary.staffTools = staffTools.Owner;
         Button delete = AccountControls.Link(column, "Open Delete Account", "Delete account", () => parts.UI.OpenWindow("delete-account"));
         delete.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.Negative;
         parts.Summary = summary;

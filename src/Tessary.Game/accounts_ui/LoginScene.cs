@@ -132,6 +132,10 @@ public static partial class LoginScene
         ["profile"] = ProfileWindow,
         ["ranking"] = RankingWindow,
         ["delete-account"] = DeleteWindow,
+        ["support"] = SupportWindow,
+        ["tickets"] = TicketsWindow,
+        ["server"] = ServerWindow,
+        ["diagnostic"] = DiagnosticWindow,
     };
 
     /// <summary>What the window makers share while the scene is built.</summary>
