@@ -22,9 +22,10 @@ public sealed partial class vk_DataBaseCreator
         Verdict("DataBase Credentials", d.db_info_changed, "Defined", "Undefined", "You haven't set up your database credentials in vk_Common.php");
         Verdict("DataBase Tables", d.db_table, "Created", "Not Found",
             "One or more tables were not found in the database, make sure you did run the table creation from the Varnel Zent setup documentation.");
-        AppendResultLine("PHP Version", d.phpversion, -1);
-        bool sameVersion = string.Equals(d.game_version, client.GameVersion, StringComparison.Ordinal);
-        AppendResultLine("Game Version", sameVersion ? d.game_version : d.game_version + " No Match", sameVersion ? 1 : 0);
+        AppendResultLine("PHP Version", d.phpversion ?? "Undefined", -1);
+        string version = d.game_version ?? "0";
+        bool sameVersion = string.Equals(version, client.GameVersion, StringComparison.Ordinal);
+        AppendResultLine("Game Version", sameVersion ? version : version + " No Match", sameVersion ? 1 : 0);
         if (!sameVersion)
             AppendDiagnosticLine("Server-side defined game version and client game version doesn't match, make sure to match them (vk_Common.php -> GAME_VERSION and GameData -> GameVersion)");
         bool sameEncryption = d.p2p == client.PeerToPeerEncryption;
