@@ -1,5 +1,7 @@
+using System.Collections;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
+using Tessary.Engine.Scheduling;
 using Trevid.Varnel;
 
 namespace Tessary.App;
@@ -44,7 +46,16 @@ internal static class ShowcaseAccounts
             if (book.User is { } user)
                 ui.GetWindowObject("summary")?.GetComponent<vk_SuccedLoginWindow>()?.ShowUserInfo(user);
             ui.OpenWindow(window);
+            if (window == "tickets" && ui.GetWindowObject(window)?.GetComponent<vk_SupportTicketManager>() is { } tickets)
+                ui.StartRoutine(OpenFirstTicket(tickets));
         });
+    }
+
+    // The staff's list with its first ticket open, once the list has come.
+    private static IEnumerator OpenFirstTicket(vk_SupportTicketManager tickets)
+    {
+        yield return Wait.Until(() => tickets.rows.Count > 0);
+        tickets.SelectTicket(tickets.rows[0]);
     }
 
     /// <summary>A signed-in sample account, a lock-out of a little over four minutes and a ranking of eight.</summary>

@@ -125,6 +125,7 @@ public static partial class LoginScene
     {
         Button row = UiBuilder.Button(panel, "Ticket Row", "", UiTheme.SurfaceRaised, new Vector2(0, 104));
         vk_SupportTicket ticket = row.Owner.AddComponent<vk_SupportTicket>();
+        ticket.Background = row.Owner.GetComponent<UiImage>();
         row.Owner.Transform.Find("Label")?.Owner.SetActive(false);
         ticket.TitleText = UiBuilder.Label(row.Rect, "Row Title", "", UiTheme.SmallSize + 4, UiTheme.Text, TextAnchor.MiddleLeft);
         ticket.TitleText.Rect.Stretch(32, 0, 260, 0);

@@ -9,6 +9,9 @@ public sealed class vk_SupportTicket : Component
     public UiText? TitleText;
     public UiText? UserText;
 
+    /// <summary>Outlined while its ticket is the one open.</summary>
+    public UiImage? Background;
+
     public Ticket? cacheInfo { get; private set; }
 
     public vk_SupportTicketManager? Manager { get; private set; }
@@ -22,6 +25,14 @@ public sealed class vk_SupportTicket : Component
     }
 
     public void Select() => Manager?.SelectTicket(this);
+
+    public void ShowOpen(bool open)
+    {
+        if (Background is null)
+            return;
+        Background.OutlineColor = UiTheme.Accent;
+        Background.OutlineWidth = open ? 3 : 0;
+    }
 
     public sealed record Ticket(string Title, string Message, string Reply, bool isClose, string User, int ID);
 }

@@ -69,6 +69,8 @@ public sealed class vk_SupportTicketManager : AccountWindow
     public void SelectTicket(vk_SupportTicket ticket)
     {
         CurrentTicket = ticket;
+        foreach (vk_SupportTicket row in rows)
+            row.ShowOpen(row == ticket);
         vk_SupportTicket.Ticket info = ticket.cacheInfo!;
         MessageText?.Text = info.Message;
         TitleText?.Text = info.Title;
