@@ -111,7 +111,7 @@ public sealed class vk_SupportTicketManager : AccountWindow
                 NameText?.Text = "";
             }
 
-            UI?.SetLogText("Reply sent to " + ticket.User + ".");
+            UI?.SetLogText("Reply sent."); // the log line reads markup: no user text goes in it
             EmptyText?.Owner.SetActive(rows.Count == 0);
         }));
     }
