@@ -26,7 +26,8 @@ public static partial class LoginScene
         role.Rect.Stretch(200, 20, 170, 100);
         role.Owner.SetActive(false);
         summary.RoleText = role;
-        UiImage staff = UiBuilder.Panel(who, "Staff", UiTheme.AccentWarm.WithAlpha(0.2f), 20, new Vector2(150, 50));
+        // An opaque tint: a see-through fill lets the outline's colour show through and hides the label.
+        UiImage staff = UiBuilder.Panel(who, "Staff", Color.Lerp(UiTheme.Surface, UiTheme.AccentWarm, 0.2f), 20, new Vector2(150, 50));
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
