@@ -189,33 +189,30 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         driver.Until(() => driver.Find(NotifierUI.CloseName) is not null || hud.notifierUI is not { isOpen: true }, OpenFrames, "the notice to open");
         if (hud.notifierUI is not { isOpen: true, Message.Text: { } text })
             return false;
-        driver.Frames(Pause);
+        // A steal prompt is read quickly: the steal runs out 10 s after it came up.
+        int read = hud.inGameProfile is { isStealMode: true } ? OpenFrames : Pause;
+        driver.Frames(read);
         NoticesRead.Add(text);
-        driver.Click(NotifierUI.CloseName).Frames(Pause);
+        // The turn's end or the steal running out may have closed it meanwhile.
+        if (TryClick(NotifierUI.CloseName))
+            driver.Frames(read);
         if (hud.inGameProfile is { isStealMode: true })
             Steal();
         return true;
     }
 
     // Taps the opponent's seat and steals from the profile it opens; waits for the wallets the steal brings.
+    // The turn may end or the steal run out at any step (a fast window clock): then it gives up.
     private void Steal()
     {
         AvatarObject? seat = hud.AvatarObjects.FirstOrDefault(s => s.isSlotFilled && !s.isLocal);
-        if (seat is null)
+        if (seat is null || !TryClick(seat.Owner.Name))
             return;
-        driver.Click(seat.Owner.Name).Frames(Pause);
-        if (hud.inGameProfile is not { isOpen: true, isStealMode: true })
-            return;
-        if (driver.Find("StealButton") is null)
+        driver.Frames(OpenFrames);
+        if (hud.inGameProfile is not { isOpen: true, isStealMode: true } || !TryClick("StealButton") || hud.inGameProfile.isStealMode)
         {
-            driver.Click(InGameProfile.CloseName).Frames(Pause); // the steal ran out meanwhile
-            return;
-        }
-
-        driver.Click("StealButton");
-        if (hud.inGameProfile.isStealMode)
-        {
-            driver.Click(InGameProfile.CloseName).Frames(Pause); // nothing to take
+            if (TryClick(InGameProfile.CloseName)) // nothing to take, or the steal ran out
+                driver.Frames(Pause);
             return;
         }
 
@@ -223,6 +220,22 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         driver.Until(() => driver.Find(InGameProfile.StealingText) is null, StealAnswerFrames, "the wallets after the steal");
         driver.Frames(1);
         Stolen?.Invoke();
+    }
+
+    // A click on a control that a moment's change may have taken away (closed, covered); false when it had.
+    private bool TryClick(string name)
+    {
+        if (driver.Find(name) is null)
+            return false;
+        try
+        {
+            driver.Click(name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     // Hand cards dragged onto the board while any can be paid, one category card tapped, then every attack.

@@ -7,12 +7,12 @@ namespace Tessary;
 
 /// <summary>
 /// The HUD's overlays that are not trading dialogs: the in-game profile, the message box, the market arrow
-/// in the middle band and the swipes between the panels, which neither start nor end on a control that
+/// over the croupier and the swipes between the panels, which neither start nor end on a control that
 /// drags (the dialogs' sliders and currency lists, the charts' scrolling grid).
 /// </summary>
 public static class MatchOverlayHud
 {
-    public static readonly Vector2 ArrowSize = new(120, 120);
+    public static readonly Vector2 ArrowSize = new(110, 110);
 
     public static void BuildProfile(UiRect canvas, GameUI ui) => ui.inGameProfile = InGameProfileLook.Create(canvas, ui);
 
@@ -23,7 +23,8 @@ public static class MatchOverlayHud
         UiImage arrow = UiBuilder.Panel(root, "MarketArrow", Color.White, 0, ArrowSize);
         arrow.Sprite = Assets.Load<Sprite>("Images/Hud/MarketArrow");
         arrow.RaycastTarget = false;
-        arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), ArrowSize);
+        // Over the croupier's plate, clear of the card in play and of the middle band's buttons.
+        arrow.Rect.Place(new Vector2(1, 0.5f), new Vector2(-175, 200), ArrowSize);
         ui.notifier = arrow.Owner.AddComponent<Notifier>();
     }
 

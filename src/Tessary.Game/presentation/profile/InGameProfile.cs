@@ -40,6 +40,9 @@ public class InGameProfile : Component, IClosableMenu
     public Button? transferButton;
     public UiRect? buttonsGroup;
     public Slider? stealBar;
+
+    /// <summary>What the pending steal may take, over its bar.</summary>
+    public UiText? stealCaption;
     public bool isStealMode;
     public PlayerInfo? playerInfo;
     public bool isOpen;
@@ -166,6 +169,8 @@ public class InGameProfile : Component, IClosableMenu
         stealButton?.Click.Clear();
         stealButton?.Click.Add(OnStealButtonClicked);
         isStealMode = true;
+        if (stealCaption is not null)
+            stealCaption.Text = string.Format(CultureInfo.InvariantCulture, "Steal up to {0} {1}", amount, currency);
         stealTimer?.Kill();
         if (stealBar is not null)
         {

@@ -5,18 +5,21 @@ using Tessary.Engine.UI;
 namespace Tessary.Tests.presentation.match;
 
 /// <summary>
-/// A whole Advance match against the bot and the real match server, its piles staged so that a steal card
-/// and the rug pulls come early: the scripted person trades, moves USDC to its cold wallet through its
-/// profile, steals after its steal card, reads the notices and leaves from the score board.
+/// Whole matches against the bot and the real match server, its piles staged so that a steal card
+/// and the rug pulls come early: the scripted person trades (in an Advance match it also moves USDC to its
+/// cold wallet through its profile), steals after its steal card, reads the notices and leaves from the
+/// score board.
 /// </summary>
 public class HumanMatchOverlayTests
 {
     private const int MaxFrames = 20 * 60 * 60;
 
-    [Fact]
-    public void The_person_transfers_from_its_profile_steals_after_a_steal_card_and_sees_rug_pulled_charts_go()
+    [Theory]
+    [InlineData(GameType.Advance)]
+    [InlineData(GameType.Basic)]
+    public void The_person_transfers_from_its_profile_steals_after_a_steal_card_and_sees_rug_pulled_charts_go(GameType gameType)
     {
-        using var fixture = new HumanMatchFixture(GameType.Advance, readResource: ScriptedRules.StealsAndRugPulls(ResourceStore.LoadText));
+        using var fixture = new HumanMatchFixture(gameType, readResource: ScriptedRules.StealsAndRugPulls(ResourceStore.LoadText));
         fixture.Match.Start();
         UiDriver driver = fixture.Driver;
         driver.Until(() => fixture.Match.Human is { gameStarted: true }, 500, "the start of the match");
@@ -56,8 +59,9 @@ public class HumanMatchOverlayTests
 
         Assert.True(human.EndOfMatch is not null, "no end of the match");
         Assert.Equal(2, person.TradesAnswered);
-        Assert.Equal(1, person.TransfersAnswered);
-        Assert.Equal(coldBefore + 10, HumanMatchTests.Base(ColdOf(server, human), Currency.USDC));
+        bool advance = gameType == GameType.Advance; // only an Advance profile offers the transfer
+        Assert.Equal(advance ? 1 : 0, person.TransfersAnswered);
+        Assert.Equal(coldBefore + (advance ? 10 : 0), HumanMatchTests.Base(ColdOf(server, human), Currency.USDC));
         Assert.True(person.StealsSent == 1, $"{person.StealsSent} steals sent; {person.TurnsEnded} turns ended, {person.Plays.CategoryCardsPlayed} category cards played, notices [{string.Join(" | ", person.NoticesRead)}]\n" + string.Join("\n", fixture.Log.Entries.Where(e => e.Message.Contains("teal", StringComparison.Ordinal) || e.Message.Contains("ategory", StringComparison.Ordinal) || e.Message.Contains("Action", StringComparison.Ordinal)).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
         Assert.Contains(fixture.Log.Entries, e => e.Message.Contains(" stole ", StringComparison.Ordinal) && e.Message.EndsWith(" USDC from player " + server.gameState.players.Single(p => p.netId != human.netId).id + ".", StringComparison.Ordinal) && !e.Message.Contains(" stole 0 ", StringComparison.Ordinal));
         Assert.Contains(GameUI.SelectOpponentText + "\nStealing 300 USDC", person.NoticesRead);
