@@ -31,7 +31,7 @@ public static partial class LoginScene
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
         UiBuilder.Label(staff.Rect, "Staff Label", "STAFF", 26, UiTheme.AccentWarm).Bold = true;
-        summary.adminObjects = staff.Owner;
+        summary.adminObjects.Add(staff.Owner);
         summary.Texts.Add(new("username", nick));
 
         UiRect stats = AccountControls.Row(column, "Figures", 160, 20);
@@ -43,6 +43,8 @@ public static partial class LoginScene
         AccountControls.Gap(column, 6);
         Button play = AccountControls.Primary(column, "Continue", "CONTINUE", parts.Actions.Continue, UiTheme.Positive);
         AccountControls.OnSubmit(summary.Owner, play);
+        Button admin = AccountControls.Primary(column, "Open Admin Panel", "ADMIN PANEL", parts.Actions.OpenAdminPanel, UiTheme.AccentWarm);
+        summary.adminObjects.Add(admin.Owner);
         UiRect first = AccountControls.Row(column, "Summary Buttons", AccountControls.ButtonHeight);
         Half(first, "Profile", "PROFILE", () => parts.UI.OpenWindow("profile"));
         Half(first, "Ranking", "RANKING", () => parts.UI.OpenWindow("ranking"));

@@ -170,6 +170,8 @@ public sealed class LoginZentAccounts : IAccountActions
 
     public void Continue() => Controller.Continue();
 
+    public void OpenAdminPanel() => Controller.LoadAdminPanel();
+
     private static List<RankingEntry>? ReadRanking(string body)
     {
         try

@@ -11,7 +11,7 @@ namespace Trevid.Varnel;
 public sealed class vk_SuccedLoginWindow : AccountWindow
 {
     public readonly List<TextParm> Texts = [];
-    public SceneObject? adminObjects;
+    public List<SceneObject> adminObjects = [];
     public SceneObject? changePass;
     public SceneObject? clanLabel;
     public UiText? RoleText;
@@ -30,7 +30,8 @@ public sealed class vk_SuccedLoginWindow : AccountWindow
         SetText("playtime", AccountTimeFormat.PlayTime(info.PlayTime));
         clanLabel?.SetActive(false);
         SetActiveText("clan", false);
-        adminObjects?.SetActive(info.HasModerationRights);
+        foreach (SceneObject staffOnly in adminObjects)
+            staffOnly.SetActive(info.HasModerationRights);
         changePass?.SetActive(info.AuthenticationType == 0);
     }
 

@@ -26,7 +26,7 @@ public class LoginWindowsFlowTests
 
         // Launch: the scene fades in and the start sequence opens the sign-in window.
         using var first = new AccountClient(server.HostPath, handler: null, Configure, login: scene => LoginScene.BuildWithAccounts(scene));
-        UiDriver d = Driver(first);
+        UiDriver d = first.Driver();
         first.LoadLogin();
         vk_VarnelUI ui = first.Get(() => (vk_VarnelUI)vk_VarnelUIBase.Instance!);
         Shown(first, ui, "sign-in");
@@ -65,7 +65,7 @@ public class LoginWindowsFlowTests
 
         // A restart signs in from the remembered login.
         using var second = new AccountClient(server.HostPath, handler: null, Configure, restartOf: first, login: scene => LoginScene.BuildWithAccounts(scene));
-        d = Driver(second);
+        d = second.Driver();
         second.LoadLogin();
         ui = second.Get(() => (vk_VarnelUI)vk_VarnelUIBase.Instance!);
         Shown(second, ui, "summary");
@@ -151,14 +151,6 @@ public class LoginWindowsFlowTests
         Assert.False(second.Get(() => vk_DataBase.IsUserLogged));
     }
 
-    private static UiDriver Driver(AccountClient client)
-    {
-        var script = new ScriptedInput();
-        client.World.InputSource = script;
-        client.World.HeadlessScreenWidth = 540;
-        client.World.HeadlessScreenHeight = 960;
-        return new UiDriver(client.World, () => client.Frame(), script);
-    }
 
     private static string Log(AccountClient client, vk_VarnelUI ui) => client.Get(() => ui.logText!.ShownText);
 
