@@ -40,6 +40,8 @@ public sealed class ShowcaseTests
     [InlineData("account-profile")]
     [InlineData("account-delete")]
     [InlineData("account-banned")]
+    [InlineData("account-admin")]
+    [InlineData("account-admin-ban")]
     public Task Each_account_window_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 150);
 
     private async Task RendersWhereTheProbesSay(string scene, int frames)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine.Rendering;
 using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
 
@@ -16,7 +17,7 @@ public static partial class AdminPanelScene
         panel.UserNameText = UiBuilder.Label(who, "Record Nick", "", 60, UiTheme.Text, TextAnchor.MiddleLeft);
         panel.UserNameText.Bold = true;
         panel.UserNameText.Rect.Stretch(0, 0, 300, 0);
-        UiImage pill = UiBuilder.Panel(who, "Record Role", UiTheme.AccentWarm.WithAlpha(0.18f), 26, new Vector2(280, 64));
+        UiImage pill = UiBuilder.Panel(who, "Record Role", Color.FromBytes(64, 52, 36), 26, new Vector2(280, 64)); // opaque: the outline is drawn under the fill
         pill.Rect.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(280, 64), new Vector2(1, 0.5f));
         pill.OutlineColor = UiTheme.AccentWarm;
         pill.OutlineWidth = 2;

@@ -14,12 +14,12 @@ public static partial class AdminPanelScene
     private static readonly (string Name, string Title, float From, float To, TextAnchor Anchor)[] Columns =
     [
         ("Id", "#", 0.00f, 0.08f, TextAnchor.MiddleCenter),
-        ("Nick", "PLAYER", 0.09f, 0.38f, TextAnchor.MiddleLeft),
-        ("Kills", "W", 0.38f, 0.46f, TextAnchor.MiddleCenter),
-        ("Score", "SCORE", 0.46f, 0.60f, TextAnchor.MiddleRight),
-        ("Purchases", "BUYS", 0.61f, 0.70f, TextAnchor.MiddleCenter),
-        ("Role", "ROLE", 0.70f, 0.84f, TextAnchor.MiddleCenter),
-        ("Play Time", "PLAYED", 0.84f, 0.98f, TextAnchor.MiddleRight),
+        ("Nick", "PLAYER", 0.09f, 0.36f, TextAnchor.MiddleLeft),
+        ("Kills", "W", 0.36f, 0.43f, TextAnchor.MiddleCenter),
+        ("Score", "SCORE", 0.43f, 0.56f, TextAnchor.MiddleRight),
+        ("Purchases", "BUYS", 0.57f, 0.65f, TextAnchor.MiddleCenter),
+        ("Role", "ROLE", 0.65f, 0.81f, TextAnchor.MiddleCenter),
+        ("Play Time", "PLAYED", 0.81f, 0.99f, TextAnchor.MiddleRight),
     ];
 
     /// <summary>The user panel: the list page (search, accounts, pages) and the record page with the staff operations.</summary>
@@ -105,6 +105,7 @@ public static partial class AdminPanelScene
         row.statusText.FontSize = 24;
         row.playtimeText = cells[6];
         row.playtimeText.Color = UiTheme.TextMuted;
+        row.playtimeText.FontSize = 26;
         button.Click.Add(row.View);
         return node;
     }
