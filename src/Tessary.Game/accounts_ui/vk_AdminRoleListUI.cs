@@ -34,6 +34,8 @@ public sealed class vk_AdminRoleListUI : Component
             button.Click.Add(() => OnRoleClick(index));
             cachedButtons[index] = button;
         }
+
+        Owner.GetComponentInParent<vk_AxisUINavigation>()?.FetchSelectablesOnChildrens();
     }
 
     public void OnRoleClick(int roleId) => vk_AdminUserPanel.Instance?.ChangeStatus(roleId);

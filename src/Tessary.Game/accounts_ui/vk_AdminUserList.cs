@@ -70,6 +70,7 @@ public sealed class vk_AdminUserList : vk_LoginZentBase
         listHandler.Clear();
         foreach (VarnelDatabaseUser user in users.users)
             listHandler.InstatiateAndGet<vk_AdminUserListRow>()?.Set(user, this);
+        Owner.GetComponentInParent<vk_AxisUINavigation>()?.FetchSelectablesOnChildrens(); // the rows join the window's navigation
         pages = users.GetPagesCount(usersPerPage);
         if (paginationText is not null)
             paginationText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentPage, pages);

@@ -103,6 +103,20 @@ public class AdminPanelTests
     }
 
     [Fact]
+    public void Tab_moves_from_the_search_through_the_rows_of_the_page()
+    {
+        using var f = new AdminPanelFixture(Admin);
+        string Selected() => f.Client.Get(() => f.Client.World.Ui.Selected?.Name ?? "");
+        Assert.Equal("Search", Selected());
+        f.Driver.Press(Tessary.Engine.Input.Key.Tab);
+        Assert.Equal("Search Button", Selected());
+        f.Driver.Press(Tessary.Engine.Input.Key.Tab);
+        Assert.Equal("User Row", Selected());
+        f.Driver.Press(Tessary.Engine.Input.Key.Tab).Press(Tessary.Engine.Input.Key.Tab); // the second of the two rows, then on
+        Assert.Equal("Previous Page", Selected());
+    }
+
+    [Fact]
     public void Every_form_carries_its_fields_in_the_servers_order()
     {
         using var f = new AdminPanelFixture(Admin);
