@@ -26,7 +26,7 @@ public static partial class LoginScene
         role.Rect.Stretch(200, 20, 170, 100);
         role.Owner.SetActive(false);
         summary.RoleText = role;
-        UiImage staff = UiBuilder.Panel(who, "Staff", UiTheme.AccentWarm.WithAlpha(0.2f), 20, new Vector2(150, 50));
+        UiImage staff = UiBuilder.Panel(who, "Staff", Color.FromBytes(64, 52, 36), 20, new Vector2(150, 50)); // opaque: the outline is drawn under the fill
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
@@ -43,7 +43,10 @@ public static partial class LoginScene
         AccountControls.Gap(column, 6);
         Button play = AccountControls.Primary(column, "Continue", "CONTINUE", parts.Actions.Continue, UiTheme.Positive);
         AccountControls.OnSubmit(summary.Owner, play);
-        Button admin = AccountControls.Primary(column, "Open Admin Panel", "ADMIN PANEL", parts.Actions.OpenAdminPanel, UiTheme.AccentWarm);
+        Button admin = AccountControls.Secondary(column, "Open Admin Panel", "ADMIN PANEL", parts.Actions.OpenAdminPanel);
+        admin.Owner.GetComponent<UiImage>()!.OutlineColor = UiTheme.AccentWarm;
+        admin.Owner.GetComponent<UiImage>()!.OutlineWidth = 2;
+        admin.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
         summary.adminObjects.Add(admin.Owner);
         UiRect first = AccountControls.Row(column, "Summary Buttons", AccountControls.ButtonHeight);
         Half(first, "Profile", "PROFILE", () => parts.UI.OpenWindow("profile"));

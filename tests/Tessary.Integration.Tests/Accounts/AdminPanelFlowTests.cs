@@ -14,10 +14,12 @@ public class AdminPanelFlowTests
 {
     private const string Password = "correct horse";
 
-    [Fact]
-    public async Task An_admin_finds_a_player_bans_restores_changes_the_role_resets_the_statistics_and_adds_coins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_admin_finds_a_player_bans_restores_changes_the_role_resets_the_statistics_and_adds_coins(bool encryption)
     {
-        await using LoopbackAccountServer server = await LoopbackAccountServer.StartAsync(encryption: false);
+        await using LoopbackAccountServer server = await LoopbackAccountServer.StartAsync(encryption);
         await server.SeedAccountAsync("boss", "BossNick", Password, status: 2);
         await server.SeedAccountAsync("mod", "ModNick", Password, status: 1);
         long alice = await server.SeedAccountAsync("alice", "<b>Alice</b>", Password);
@@ -27,14 +29,22 @@ public class AdminPanelFlowTests
         await server.Store.AddPlaytimeAsync(alice, 95);
 
         // Alice plays on her own client, whose periodic ban check runs every second.
-        using var player = new AccountClient(server.HostPath, handler: null, s => s.CheckBanEach = 1);
+        using var player = new AccountClient(server.HostPath, handler: null, s =>
+        {
+            s.CheckBanEach = 1;
+            s.PeerToPeerEncryption = encryption;
+        });
         player.LoadLogin();
         player.Until(() => player.Ui.CurrentWindow == 0, what: "alice's sign-in window");
         player.Submit("alice", Password);
         player.Until(() => player.Scene == "Home", what: "alice's sign-in");
 
         // The admin signs in through the windows; the summary offers the panel to staff only.
-        using var admin = new AccountClient(server.HostPath, handler: null, Summary, login: scene => LoginScene.BuildWithAccounts(scene), adminPanel: scene => AdminPanelScene.Build(scene));
+        using var admin = new AccountClient(server.HostPath, handler: null, s =>
+        {
+            s.afterLoginBehave = vk_LoginZentDataBase.AfterLoginBehave.ShowAccountResume;
+            s.PeerToPeerEncryption = encryption;
+        }, login: scene => LoginScene.BuildWithAccounts(scene), adminPanel: scene => AdminPanelScene.Build(scene));
         UiDriver d = admin.Driver();
         admin.LoadLogin();
         admin.Until(() => admin.Get(() => vk_VarnelUIBase.Instance is vk_VarnelUI { Current.Name: "sign-in", PendingWindow: < 0 }), what: "the sign-in window");
@@ -158,8 +168,6 @@ public class AdminPanelFlowTests
         int[] coins = await server.Store.GetCoinsAsync(boss, 2);
         Assert.Equal(new[] { 100, 0 }, coins);
     }
-
-    private static void Summary(vk_LoginZentDataBase s) => s.afterLoginBehave = vk_LoginZentDataBase.AfterLoginBehave.ShowAccountResume;
 
     private static string H(string subject) => VarnelHash.CreateSecretHash(subject, AccountClient.Secret);
 
