@@ -25,10 +25,19 @@ public sealed class vk_AxisUINavigation : Component
     public double lastAxismove = double.NegativeInfinity;
     public vk_AxisUINavigation? fallbackUINavigation;
 
-    /// <summary>While set, keyboard and axis moves of every navigator do nothing (submit still works).</summary>
-    public static SceneObject? blockedObject;
+    /// <summary>While set, keyboard and axis moves of every navigator of the current world do nothing (submit still works).</summary>
+    public static SceneObject? blockedObject
+    {
+        get => Tessary.Engine.Hosting.World.CurrentOrNull?.Find<SharedState>()?.blocked;
+        set => Tessary.Engine.Hosting.World.Current.Singleton<SharedState>().blocked = value;
+    }
 
-    public static vk_AxisUINavigation? activeUINavigation;
+    /// <summary>The current world's navigator that reads input.</summary>
+    public static vk_AxisUINavigation? activeUINavigation
+    {
+        get => Tessary.Engine.Hosting.World.CurrentOrNull?.Find<SharedState>()?.active;
+        set => Tessary.Engine.Hosting.World.Current.Singleton<SharedState>().active = value;
+    }
 
     private bool selectFirstPending;
 
@@ -233,5 +242,12 @@ public sealed class vk_AxisUINavigation : Component
             return;
         HandleHotkeySelect(direction, true);
         lastAxismove = now;
+    }
+
+    /// <summary>What the navigators of one world share; each world has its own, so two clients in one process never block each other.</summary>
+    private sealed class SharedState
+    {
+        public SceneObject? blocked;
+        public vk_AxisUINavigation? active;
     }
 }
