@@ -26,12 +26,13 @@ public static partial class LoginScene
         role.Rect.Stretch(200, 20, 170, 100);
         role.Owner.SetActive(false);
         summary.RoleText = role;
-        UiImage staff = UiBuilder.Panel(who, "Staff", Color.FromBytes(64, 52, 36), 20, new Vector2(150, 50)); // opaque: the outline is drawn under the fill
+        // An opaque tint: a see-through fill lets the outline's colour show through and hides the label.
+        UiImage staff = UiBuilder.Panel(who, "Staff", Color.Lerp(UiTheme.Surface, UiTheme.AccentWarm, 0.2f), 20, new Vector2(150, 50));
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
         UiBuilder.Label(staff.Rect, "Staff Label", "STAFF", 26, UiTheme.AccentWarm).Bold = true;
-        summary.adminObjects.Add(staff.Owner);
+        summary.adminObjects = staff.Owner;
         summary.Texts.Add(new("username", nick));
 
         UiRect stats = AccountControls.Row(column, "Figures", 160, 20);
@@ -43,11 +44,6 @@ public static partial class LoginScene
         AccountControls.Gap(column, 6);
         Button play = AccountControls.Primary(column, "Continue", "CONTINUE", parts.Actions.Continue, UiTheme.Positive);
         AccountControls.OnSubmit(summary.Owner, play);
-        Button admin = AccountControls.Secondary(column, "Open Admin Panel", "ADMIN PANEL", parts.Actions.OpenAdminPanel);
-        admin.Owner.GetComponent<UiImage>()!.OutlineColor = UiTheme.AccentWarm;
-        admin.Owner.GetComponent<UiImage>()!.OutlineWidth = 2;
-        admin.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
-        summary.adminObjects.Add(admin.Owner);
         UiRect first = AccountControls.Row(column, "Summary Buttons", AccountControls.ButtonHeight);
         Half(first, "Profile", "PROFILE", () => parts.UI.OpenWindow("profile"));
         Half(first, "Ranking", "RANKING", () => parts.UI.OpenWindow("ranking"));
@@ -58,6 +54,12 @@ public static partial class LoginScene
             parts.Actions.SignOut();
             parts.UI.OpenWindow("sign-in");
         });
+        AccountControls.Secondary(column, "Open Support", "SUPPORT", () => parts.UI.OpenWindow("support"));
+        UiRect staffTools = AccountControls.Row(column, "Summary Staff", AccountControls.ButtonHeight);
+        Third(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
+        Third(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        Third(staffTools, "Open Admin Panel", "ADMIN", parts.Actions.OpenAdminPanel);
+        summary.staffTools = staffTools.Owner;
         Button delete = AccountControls.Link(column, "Open Delete Account", "Delete account", () => parts.UI.OpenWindow("delete-account"));
         delete.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.Negative;
         parts.Summary = summary;
@@ -184,6 +186,14 @@ public static partial class LoginScene
     }
 
     private static readonly string[] ColumnNames = ["Rank", "Nick", "Score", "Kills", "Deaths"];
+
+    // A staff entry: a third of the row, in the staff colour.
+    private static void Third(UiRect row, string name, string text, Action onClick)
+    {
+        Button button = UiBuilder.Button(row, name, text, UiTheme.SurfaceRaised, new Vector2((AccountControls.CardWidth - 128 - 48) / 3, 0));
+        button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
+        button.Click.Add(onClick);
+    }
 
     private static Button Half(UiRect row, string name, string text, Action onClick)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
 using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
@@ -25,18 +26,18 @@ public sealed class vk_AxisUINavigation : Component
     public double lastAxismove = double.NegativeInfinity;
     public vk_AxisUINavigation? fallbackUINavigation;
 
-    /// <summary>While set, keyboard and axis moves of every navigator of the current world do nothing (submit still works).</summary>
+    /// <summary>While set, keyboard and axis moves of every navigator of the world do nothing (submit still works).</summary>
     public static SceneObject? blockedObject
     {
-        get => Tessary.Engine.Hosting.World.CurrentOrNull?.Find<SharedState>()?.blocked;
-        set => Tessary.Engine.Hosting.World.Current.Singleton<SharedState>().blocked = value;
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Blocked;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Blocked = value;
     }
 
-    /// <summary>The current world's navigator that reads input.</summary>
+    /// <summary>The world's navigator that took the keys last.</summary>
     public static vk_AxisUINavigation? activeUINavigation
     {
-        get => Tessary.Engine.Hosting.World.CurrentOrNull?.Find<SharedState>()?.active;
-        set => Tessary.Engine.Hosting.World.Current.Singleton<SharedState>().active = value;
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Active;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Active = value;
     }
 
     private bool selectFirstPending;
@@ -244,10 +245,11 @@ public sealed class vk_AxisUINavigation : Component
         lastAxismove = now;
     }
 
-    /// <summary>What the navigators of one world share; each world has its own, so two clients in one process never block each other.</summary>
-    private sealed class SharedState
+    // Per world, so the navigators of two clients in one process never block each other.
+    private sealed class NavigationState
     {
-        public SceneObject? blocked;
-        public vk_AxisUINavigation? active;
+        public SceneObject? Blocked;
+
+        public vk_AxisUINavigation? Active;
     }
 }

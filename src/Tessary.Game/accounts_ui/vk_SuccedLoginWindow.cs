@@ -11,7 +11,10 @@ namespace Trevid.Varnel;
 public sealed class vk_SuccedLoginWindow : AccountWindow
 {
     public readonly List<TextParm> Texts = [];
-    public List<SceneObject> adminObjects = [];
+    public SceneObject? adminObjects;
+
+    /// <summary>The staff's entries (tickets, server); the server checks every staff request anyway.</summary>
+    public SceneObject? staffTools;
     public SceneObject? changePass;
     public SceneObject? clanLabel;
     public UiText? RoleText;
@@ -30,8 +33,8 @@ public sealed class vk_SuccedLoginWindow : AccountWindow
         SetText("playtime", AccountTimeFormat.PlayTime(info.PlayTime));
         clanLabel?.SetActive(false);
         SetActiveText("clan", false);
-        foreach (SceneObject staffOnly in adminObjects)
-            staffOnly.SetActive(info.HasModerationRights);
+        adminObjects?.SetActive(info.HasModerationRights);
+        staffTools?.SetActive(info.HasModerationRights);
         changePass?.SetActive(info.AuthenticationType == 0);
     }
 

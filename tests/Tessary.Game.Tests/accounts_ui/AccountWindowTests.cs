@@ -31,7 +31,7 @@ public class AccountWindowTests
 
         Assert.Equal("1200", summary.Texts.Single(t => t.Name == "score").Text.Text);
         Assert.Equal("1h 02m", summary.Texts.Single(t => t.Name == "playtime").Text.Text);
-        Assert.All(summary.adminObjects, o => Assert.Equal(adminShown, o.ActiveSelf));
+        Assert.Equal(adminShown, summary.adminObjects!.ActiveSelf);
         Assert.Equal(changePassShown, summary.changePass!.ActiveSelf);
         f.Driver.Click("CONTINUE");
         Assert.Equal(["Continue"], f.Accounts.Calls);

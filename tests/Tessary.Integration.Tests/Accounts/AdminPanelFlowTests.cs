@@ -45,13 +45,13 @@ public class AdminPanelFlowTests
             s.afterLoginBehave = vk_LoginZentDataBase.AfterLoginBehave.ShowAccountResume;
             s.PeerToPeerEncryption = encryption;
         }, login: scene => LoginScene.BuildWithAccounts(scene), adminPanel: scene => AdminPanelScene.Build(scene));
-        UiDriver d = admin.Driver();
+        UiDriver d = LoginWindows.Driver(admin);
         admin.LoadLogin();
         admin.Until(() => admin.Get(() => vk_VarnelUIBase.Instance is vk_VarnelUI { Current.Name: "sign-in", PendingWindow: < 0 }), what: "the sign-in window");
         d.Frames(12);
         d.Type("User Name", "boss").Type("Password", Password).Click("Sign In");
-        admin.Until(() => d.Find("ADMIN PANEL") is not null, what: "the summary's admin entry");
-        d.Click("ADMIN PANEL");
+        admin.Until(() => d.Find("Open Admin Panel") is not null, what: "the summary's admin entry");
+        d.Click("Open Admin Panel");
         admin.Until(() => admin.Scene == AdminPanelScene.Name && Reads(d, "Page Text") == "1/3", maxFrames: 600, what: "the first page of accounts");
 
         // Pages: 23 accounts at 10 a page; a press past the last page sends nothing.

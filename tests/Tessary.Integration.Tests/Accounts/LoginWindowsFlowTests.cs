@@ -26,7 +26,7 @@ public class LoginWindowsFlowTests
 
         // Launch: the scene fades in and the start sequence opens the sign-in window.
         using var first = new AccountClient(server.HostPath, handler: null, Configure, login: scene => LoginScene.BuildWithAccounts(scene));
-        UiDriver d = first.Driver();
+        UiDriver d = Driver(first);
         first.LoadLogin();
         vk_VarnelUI ui = first.Get(() => (vk_VarnelUI)vk_VarnelUIBase.Instance!);
         Shown(first, ui, "sign-in");
@@ -65,7 +65,7 @@ public class LoginWindowsFlowTests
 
         // A restart signs in from the remembered login.
         using var second = new AccountClient(server.HostPath, handler: null, Configure, restartOf: first, login: scene => LoginScene.BuildWithAccounts(scene));
-        d = second.Driver();
+        d = Driver(second);
         second.LoadLogin();
         ui = second.Get(() => (vk_VarnelUI)vk_VarnelUIBase.Instance!);
         Shown(second, ui, "summary");
@@ -151,14 +151,9 @@ public class LoginWindowsFlowTests
         Assert.False(second.Get(() => vk_DataBase.IsUserLogged));
     }
 
+    private static UiDriver Driver(AccountClient client) => LoginWindows.Driver(client);
 
-    private static string Log(AccountClient client, vk_VarnelUI ui) => client.Get(() => ui.logText!.ShownText);
+    private static string Log(AccountClient client, vk_VarnelUI ui) => LoginWindows.Log(client, ui);
 
-    // Waits for the window and for the change clip to settle.
-    private static void Shown(AccountClient client, vk_VarnelUI ui, string window)
-    {
-        client.Until(() => client.Get(() => ui.Current?.Name == window && ui.PendingWindow < 0), what: "the window " + window + " (now " + client.Get(() => ui.Current?.Name) + ", log \"" + Log(client, ui) + "\")");
-        for (int i = 0; i < 12; i++)
-            client.Frame();
-    }
+    private static void Shown(AccountClient client, vk_VarnelUI ui, string window) => LoginWindows.Shown(client, ui, window);
 }
