@@ -37,7 +37,6 @@ public sealed class vk_AdminUserList : vk_LoginZentBase
             requestedPage = currentPage;
             if (result.isError)
             {
-                result.PrintError(AccountLog.Instance);
                 vk_AdminUserPanel.Refused(result);
                 return;
             }

@@ -91,8 +91,7 @@ public sealed partial class vk_AdminUserPanel : vk_LoginZentBase
             SetBusy(false);
             if (result.isError)
             {
-                result.PrintError(AccountLog.Instance);
-                vk_AdminWindowManager.Log(result.Text.Length > 0 ? result.Text : result.ErrorText);
+                Refused(result);
                 return;
             }
 
