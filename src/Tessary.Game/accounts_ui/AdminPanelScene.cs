@@ -17,6 +17,9 @@ public static partial class AdminPanelScene
     public const string Name = "AdminPanel";
     public const float CardWidth = 1000;
 
+    /// <summary>The longest ban reason the account server keeps.</summary>
+    public const int MaxReasonLength = 256;
+
     /// <summary>The window makers by window name; a window of the data file without one fails the build with the file named.</summary>
     private static readonly Dictionary<string, Action<UiRect, vk_AdminWindowManager>> Builders = new(StringComparer.Ordinal)
     {
@@ -63,6 +66,8 @@ public static partial class AdminPanelScene
         switcher.logText = LogLine(canvas.Rect);
         switcher.confirmationWindow = LoginScene.YesNoDialog(canvas.Rect);
         switcher.confirmationWindowWithInput = LoginScene.InputDialog(canvas.Rect);
+        if (switcher.confirmationWindowWithInput.inputField is { } reason)
+            reason.MaxLength = MaxReasonLength;
         return switcher;
     }
 
