@@ -34,6 +34,16 @@ public class PanelCloseTests
         Assert.False(content.Owner.ActiveSelf, $"{panel} still shown");
     }
 
+    [Fact]
+    public void The_button_that_opened_a_panel_keeps_no_focus_ring_over_it()
+    {
+        using var hud = new HudFixture();
+        hud.Hud.gameScreen!.CloseWaitingWindow();
+        hud.Run(0.5);
+        hud.Driver.Click("CHARTS");
+        Assert.Null(hud.World.Ui.Selected);
+    }
+
     private static (Func<bool>, UiRect) Open(GameUI hud, string panel)
     {
         switch (panel)
