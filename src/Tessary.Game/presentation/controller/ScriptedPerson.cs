@@ -42,6 +42,9 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
 
     public bool ChartsOpened { get; private set; }
 
+    /// <summary>The chart it switched to through the popup's currency toggle, if it could.</summary>
+    public Currency? ChartSwitchedTo { get; private set; }
+
     public int TradesAnswered { get; private set; }
 
     public int TransfersAnswered { get; private set; }
@@ -114,6 +117,12 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
         traded = true;
         driver.Click("CHARTS").Frames(Pause);
         ChartsOpened = hud.chartPopup is { isOpen: true, ShownChart: not null };
+        if (hud.chartPopup?.Charts.Skip(1).FirstOrDefault() is { } other && TryClick(other.currency.ToString()))
+        {
+            driver.Frames(Pause);
+            ChartSwitchedTo = hud.chartPopup.ShownChart?.currency;
+        }
+
         driver.Click("Close").Frames(Pause);
 
         // Each answer closes the dialog: the sale opens it again. The phase may end first (a fast clock).

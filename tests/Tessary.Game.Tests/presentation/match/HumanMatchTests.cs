@@ -83,6 +83,7 @@ public class HumanMatchTests
             person.Act();
 
         Assert.True(person.ChartsOpened, "the chart popup did not open on a chart");
+        Assert.Equal(Currency.ETH, person.ChartSwitchedTo); // the toggle's second currency
         Assert.Equal(2, person.TradesAnswered);
         Assert.False(fixture.Hud.buySellMenu!.isOpen, "the answer left the dialog open");
         Assert.All(balances, b => Assert.Equal(b.Expected, b.Shown));
