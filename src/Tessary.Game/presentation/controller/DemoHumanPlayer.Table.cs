@@ -137,7 +137,7 @@ public partial class DemoHumanPlayer
         for (int i = views.Count - 1; i >= 0; i--)
         {
             CardView view = views[i];
-            if (view == currentSpellCard || (view.card is { } card && zone.cards.Any(c => c.instanceId == card.instanceId)))
+            if (view == currentSpellCard || opponentCardsInPlay.ContainsValue(view) || (view.card is { } card && zone.cards.Any(c => c.instanceId == card.instanceId)))
                 continue;
             views.RemoveAt(i);
             Destroy(view.Owner);
@@ -168,33 +168,13 @@ public partial class DemoHumanPlayer
 
     public void AddCreatureToOpponentBoard(RuntimeCard card) => AddCreature(card, opponentBoardCards, null, RearrangeTopBoard);
 
-    private void OnPlayerBoardCardRemoved(RuntimeCard card) => RemoveCreature(card, playerBoardCards, RearrangeBottomBoard);
-
-    private void OnOpponentBoardCardRemoved(RuntimeCard card) => RemoveCreature(card, opponentBoardCards, RearrangeTopBoard);
-
     private void AddCreature(RuntimeCard card, List<BoardCreature> row, DemoHumanPlayer? owner, Action<Action?> arrange)
     {
-        if (card.GetCardType(Config)?.name != CardTypeNames.Creature || row.Any(c => c.card?.instanceId == card.instanceId))
+        if (replayingMove || card.GetCardType(Config)?.name != CardTypeNames.Creature || row.Any(c => c.card?.instanceId == card.instanceId))
             return;
         if (SpawnBoardCreature(card, owner, row.Count) is not { } creature)
             return;
         row.Add(creature);
-        arrange(null);
-    }
-
-    private void RemoveCreature(RuntimeCard card, List<BoardCreature> row, Action<Action?> arrange)
-    {
-        int index = row.FindIndex(c => c.card?.instanceId == card.instanceId);
-        if (index < 0)
-            return;
-        BoardCreature gone = row[index];
-        row.RemoveAt(index);
-        if (currentCreature == gone)
-            currentCreature = null;
-        Sequence away = Tweens.Sequence()
-            .Append(Tweens.Scale(gone.Transform, Vector3.Zero, 0.3f).SetEase(Ease.InBack))
-            .OnComplete(() => Destroy(gone.Owner));
-        away.SetLink(gone.Owner);
         arrange(null);
     }
 
