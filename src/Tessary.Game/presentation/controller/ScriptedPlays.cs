@@ -13,6 +13,7 @@ namespace Tessary;
 public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 {
     public const int SettleFrames = 200;
+    public const int DragFrames = 30;
 
     public int CreaturesPlayed { get; private set; }
 
@@ -45,7 +46,8 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         }
 
         bool creature = card is CreatureCardView;
-        driver.DragBetween(from, to, frames: 10);
+        // As long as a person's drag: the held card's preview shows on the way.
+        driver.DragBetween(from, to, frames: DragFrames);
         driver.Until(() => Arrow() is not null || (human.currentCreature is null && human.currentSpellCard is null), SettleFrames, "the play to land");
         if (Arrow() is { } arrow)
             Aim(arrow);

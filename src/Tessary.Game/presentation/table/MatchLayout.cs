@@ -15,8 +15,8 @@ public static class MatchLayout
     public const float HandCardScale = 0.58f;
     public const float BoardCardScale = 0.46f;
 
-    /// <summary>A board creature (2 by 2.4 units) at this scale: seven fit side by side on a board, half a unit apart.</summary>
-    public const float BoardCreatureScale = 0.5f;
+    /// <summary>A board creature (2 by 2.4 units) at this scale: seven fit side by side on a board half a unit apart (the outer shadows at the edges of the view).</summary>
+    public const float BoardCreatureScale = 0.54f;
     public const float PileCardScale = 0.36f;
     public const float SidewaysPileScale = 0.36f;
     public const float PlayedCardScale = 0.8f;
