@@ -67,6 +67,9 @@ internal static class SinglePlayerRole
                     break;
             }
 
+            if (person is not null)
+                Console.WriteLine($"Drive: {person.Plays.CreaturesLanded} of {person.Plays.CreaturesPlayed} creatures dragged from the hand landed on the board, {person.Plays.PlayerAttacks + person.Plays.CreatureAttacks} attacks, {person.TurnsEnded} turns ended.");
+
             void Step()
             {
                 host.Step();

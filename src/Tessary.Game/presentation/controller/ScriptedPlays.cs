@@ -17,6 +17,9 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 
     public int CreaturesPlayed { get; private set; }
 
+    /// <summary>Creatures dragged from the hand whose board view stood on the board once the play settled.</summary>
+    public int CreaturesLanded { get; private set; }
+
     public int SpellsPlayed { get; private set; }
 
     public int TargetsChosen { get; private set; }
@@ -55,7 +58,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
             CreaturesPlayed++;
         else
             SpellsPlayed++;
+        RuntimeCard? played = card.card;
         driver.Until(() => human.currentCreature is null && human.currentSpellCard is null, SettleFrames, $"the play of {card.Owner.Name} to resolve (its arrow takes {Arrow()?.targetType}, aimed at {lastAim?.ToString() ?? "nothing"})");
+        if (creature && human.playerBoardCards.Concat(human.playerGraveyardCards).Any(c => c.card == played))
+            CreaturesLanded++;
         return true;
     }
 
