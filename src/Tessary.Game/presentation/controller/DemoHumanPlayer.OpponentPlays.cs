@@ -258,7 +258,7 @@ public partial class DemoHumanPlayer
         row.FirstOrDefault(c => !c.IsDestroyed && c.card?.instanceId == instanceId);
 
     /// <summary>A currency card's coin: smoke where the card vanished, then the coin flies to the active seat and is gone.</summary>
-    protected void CoinFromCard(RuntimeCard? card, Vector3 at)
+    public void CoinFromCard(RuntimeCard? card, Vector3 at)
     {
         if (card is null || card.GetKeywords(Config).FirstOrDefault() is not { } keyword || !keyword.StartsWith(AddPrefix, StringComparison.Ordinal))
             return;
