@@ -39,7 +39,7 @@ internal static class SinglePlayerRole
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
-            using var match = new SinglePlayerMatch(host, options.GameType, world);
+            using var match = new SinglePlayerMatch(host, options.GameType, world, options.Seed);
             // Drawing every card's art takes a while; done before the match, so no frame of it stalls the connections.
             Preload(world);
             host.Step();

@@ -51,7 +51,7 @@ public class HandCard : Component
         ownerPlayer.isCardSelected = true;
         // Held, the card shows its enlarged copy above its place in the hand while it travels.
         if (cardView.card is { } card)
-            ownerPlayer.CreateCardPreview(card, initialPos, cardView.IsHighlighted());
+            ownerPlayer.CreateCardPreview(card, ownerPlayer.HandPreviewSpot(initialPos), cardView.IsHighlighted());
     }
 
     /// <summary>

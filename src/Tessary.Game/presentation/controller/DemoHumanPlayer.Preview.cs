@@ -25,6 +25,19 @@ public partial class DemoHumanPlayer
     /// <summary>The preview's size, relative to a card in the hand.</summary>
     public const float PreviewScale = 1.5f;
 
+    /// <summary>How far from the middle an opponent creature's preview may stand.</summary>
+    public const float CreaturePreviewReach = 1.3f;
+
+    /// <summary>How far to the side of the middle a hand card's preview stands, on the other side from the card.</summary>
+    public const float HandPreviewSide = 2.6f;
+
+    /// <summary>
+    /// Where a hand card's preview is made from: beside the path a dragged card takes to the board (on the
+    /// far side from the card), low enough that the risen preview ends under the interface's middle strip.
+    /// </summary>
+    public Vector3 HandPreviewSpot(Vector3 card) =>
+        new(card.X < Anchor(MatchAnchors.PlayerHandZone).X ? HandPreviewSide : -HandPreviewSide, Anchor(MatchAnchors.PlayerHandZone).Y - 1.4f, 0);
+
     public virtual void CreateCardPreview(RuntimeCard card, Vector3 position, bool highlight)
     {
         StopRoutine(createPreviewCoroutine);
@@ -97,13 +110,14 @@ public partial class DemoHumanPlayer
         if (PickCard(point, playableOnly: false) is { isPreview: false, card: { } shown } view && playerHandCards.Contains(view))
         {
             card = shown;
-            at = view.Transform.Position;
+            at = HandPreviewSpot(view.Transform.Position);
             glow = view.IsHighlighted();
         }
         else if (TopCreature(point) is { card: { } creatureCard } creature && opponentBoardCards.Contains(creature))
         {
             card = creatureCard;
-            at = creature.Transform.Position;
+            // Clear of the seat columns at the sides of the view.
+            at = new Vector3(Math.Clamp(creature.Transform.Position.X, -CreaturePreviewReach, CreaturePreviewReach), creature.Transform.Position.Y, 0);
         }
 
         if (card is null || (isPreviewActive && currentPreviewedCardId == card.instanceId))

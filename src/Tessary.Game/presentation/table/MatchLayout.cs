@@ -28,7 +28,7 @@ public static class MatchLayout
     public static readonly Vector3 WhaleZonePivot = new(-4.27f, 1.45f, 0);
     public static readonly Vector3 MarketPivot = new(-2.81f, 1.25f, 0);
     public static readonly Vector3 ActionPivot = new(-1.2f, 1.25f, 0);
-    public static readonly Vector3 PlayCardPivot = new(-1.4f, 1.0f, 0);
+    public static readonly Vector3 PlayCardPivot = new(-1.4f, 2.6f, 0);
     public static readonly Vector3 PlayerSpellsPivot = new(2.2f, -2.0f, 0);
     public static readonly Vector3 OpponentSpellsPivot = new(2.2f, 2.95f, 0);
     public static readonly Vector3 GraveyardPlayer = new(4.4f, -5.6f, 0);
