@@ -106,16 +106,25 @@ public class OpponentReplayTests
             arrow[0] = made;
         }
 
-        fixture.Driver.Frames(2); // mid-layout, the arrow's head still at its start
+        // Mid-layout, the arrow's head is moved onto the creature by the pointer, as a person aims.
         SpellTargetingArrow aimed = arrow[0].GetComponent<SpellTargetingArrow>()!;
+        Vector2 over;
         using (fixture.Client.Enter())
-            aimed.OnCardSelected(dying);
+        {
+            Vector3 screen = Camera.Main!.WorldToScreen(dying.Transform.Position);
+            over = new Vector2(screen.X, screen.Y);
+        }
+
+        fixture.Driver.DragBetween(over, over, frames: 2, press: false, release: false);
         Assert.Equal(dying, aimed.selectedCard);
+        Assert.Equal([2, 902], aimed.targetInfo);
 
         using (fixture.Client.Enter())
             board.RemoveCard(second);
         fixture.Driver.Frames(1);
         Assert.Null(dying.GetComponent<BoxCollider>());
+        Assert.Null(aimed.selectedCard);
+        Assert.Empty(aimed.targetInfo);
         fixture.Driver.Frames((int)(0.75 / Frame));
 
         Assert.Equal(MatchLayout.GraveyardPlayer - new Vector3(0, 0.2f, 0), dying.Transform.Position);
