@@ -37,7 +37,7 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready && !marketWindow, 2.5, now);
         Take("charts", hud.chartPopup?.isOpen == true, 0.6, now);
         Take("whale", human.IsWhalePhaseRunning && human.whaleCards.Any(InPlay), 0.5, now);
-        Take("category-flip", human.sharedCards.Values.Any(pile => pile.Any(InPlay)), 0.62, now);
+        Take("category-flip", human.sharedCards.Values.Any(pile => pile.Any(InPlay)), 0.56, now);
         Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
         Lunge(human, hud);
         Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);

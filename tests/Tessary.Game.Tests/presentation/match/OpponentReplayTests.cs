@@ -134,6 +134,30 @@ public class OpponentReplayTests
         Assert.Equal(MatchLayout.PlayerBoard.X, staying.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void Cards_drawn_on_the_server_join_the_hand_once_each_and_the_deck_counter_follows()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        DemoHumanPlayer human = Started(fixture);
+        GameConfiguration rules = fixture.Client.Singleton<GameManager>().config;
+        RuntimeZone hand = human.playerInfo.namedZones[ZoneNames.Hand], deck = human.playerInfo.namedZones[ZoneNames.Deck];
+        int handBefore = hand.cards.Count, deckBefore = deck.numCards, opponentHand = human.opponentInfo.namedZones[ZoneNames.Hand].numCards;
+        NetCard held = NetworkingUtils.GetNetCard(hand.cards[0]);
+
+        using (fixture.Client.Enter())
+        {
+            human.OnPlayerDrewCards(new PlayerDrewCardsMessage { playerNetId = new NetId(human.netId), cards = [Library(rules, 0, 995), held] });
+            human.OnOpponentDrewCards(new OpponentDrewCardsMessage { playerNetId = new NetId(human.netId), numCards = 2 });
+        }
+
+        Assert.Equal(handBefore + 1, hand.cards.Count);
+        Assert.Equal(hand.cards.Count, human.playerHandCards.Count);
+        Assert.Single(human.playerHandCards, v => v.card?.instanceId == 995);
+        Assert.Equal(deckBefore - 1, deck.numCards);
+        Assert.Equal(opponentHand + 2, human.opponentInfo.namedZones[ZoneNames.Hand].numCards);
+        Assert.Equal(deck.numCards.ToString(System.Globalization.CultureInfo.InvariantCulture), fixture.Hud.playerDeckText!.Text);
+    }
+
     private static RuntimeCard Creature(DemoHumanPlayer human, int cardId, int instanceId) =>
         CardInstances.FromLibrary(human.World.Singleton<GameManager>().config.GetCard(cardId)!, instanceId, human.playerInfo);
 
