@@ -56,6 +56,10 @@ public class HumanMatchTests
         Assert.True(turnsChecked < 12 || plays.CreatureAttacks + plays.SpellsPlayed + plays.TargetsChosen >= 1, $"no attack on a creature, spell or category card ({plays.CreatureAttacks}, {plays.SpellsPlayed}, {plays.CategoryCardsPlayed})");
         Assert.Null(human.currentCreature);
         Assert.Null(human.currentSpellCard);
+        fixture.Driver.Frames(60); // the last replays and departures settle
+        mismatches.AddRange(TableMismatches(human).Select(m => "at the end: " + m));
+        mismatches.AddRange(human.playerHandCards.Where(v => v.card is null || !human.playerInfo.namedZones[ZoneNames.Hand].cards.Contains(v.card)).Select(v => $"at the end: hand view {v.Owner.Name} shows a card the hand does not hold"));
+        Assert.Empty(human.opponentCardsInPlay);
         Assert.Empty(mismatches);
         Assert.Empty(fixture.Problems);
         Assert.NotNull(fixture.Hud.LastScoreBoard);

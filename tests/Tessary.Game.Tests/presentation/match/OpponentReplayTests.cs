@@ -135,6 +135,52 @@ public class OpponentReplayTests
     }
 
     [Fact]
+    public void The_opponents_attacks_lunge_and_hit_here_so_a_killed_creature_leaves_at_once()
+    {
+        using var fixture = new HumanMatchFixture(GameType.Basic);
+        DemoHumanPlayer human = Started(fixture);
+        GameConfiguration rules = fixture.Client.Singleton<GameManager>().config;
+        var theirs = new NetId(human.opponentInfo.netId);
+        using (fixture.Client.Enter())
+        {
+            human.OnCardMoved(new CardMovedMessage
+            {
+                playerNetId = theirs,
+                card = Library(rules, 24, 980), // 5 attack, 6 life
+                originZoneId = rules.FindZone(ZoneNames.Hand)!.id,
+                destinationZoneId = rules.FindZone(ZoneNames.Board)!.id,
+            });
+            human.boardZone!.AddCard(Creature(human, 23, 981)); // 2 life
+        }
+
+        fixture.Driver.Frames((int)(0.6 / Frame));
+        BoardCreature defender = human.playerBoardCards.Single(c => c.card?.instanceId == 981);
+        Stat life = human.playerInfo.namedStats["Life"];
+        int lifeBefore = life.effectiveValue;
+        using (fixture.Client.Enter())
+            human.OnCreatureAttacked(new CreatureAttackedMessage { attackingPlayerNetId = theirs, attackingCardInstanceId = 980, attackedCardInstanceId = 981 });
+        fixture.Driver.Frames((int)(0.3 / Frame));
+        Assert.Contains(defender, human.playerBoardCards); // still lunging
+        fixture.Driver.Frames(2);
+        Assert.Contains(defender, human.playerGraveyardCards);
+        Assert.DoesNotContain(human.boardZone!.cards, c => c.instanceId == 981);
+        Assert.Equal(1, human.opponentBoardCards.Single().card!.namedStats["Life"].effectiveValue);
+
+        fixture.Driver.Frames((int)(1.5 / Frame));
+        using (fixture.Client.Enter())
+        {
+            human.OnPlayerAttacked(new PlayerAttackedMessage { attackingPlayerNetId = theirs, attackingCardInstanceId = 980 });
+            human.OnCreatureAttacked(new CreatureAttackedMessage { attackingPlayerNetId = theirs, attackingCardInstanceId = 980, attackedCardInstanceId = 12345 }); // not shown: ignored
+        }
+
+        fixture.Driver.Frames((int)(0.3 / Frame));
+        Assert.Equal(lifeBefore, life.effectiveValue);
+        fixture.Driver.Frames(2);
+        Assert.Equal(lifeBefore - 5, life.effectiveValue);
+        Assert.Empty(fixture.Problems);
+    }
+
+    [Fact]
     public void Cards_drawn_on_the_server_join_the_hand_once_each_and_the_deck_counter_follows()
     {
         using var fixture = new HumanMatchFixture(GameType.Basic);
