@@ -96,7 +96,7 @@ public static partial class LoginScene
     }
 
     // Two soft colour glows behind everything, so the screen is not a flat fill.
-    private static void Backdrop(UiRect canvas)
+    internal static void Backdrop(UiRect canvas)
     {
         UiImage cool = UiBuilder.Panel(canvas, "Glow Cool", UiTheme.Accent.WithAlpha(0.10f), 700, new Vector2(1400, 1400));
         cool.Rect.Place(new Vector2(0, 1), new Vector2(-260, 260), new Vector2(1400, 1400));
