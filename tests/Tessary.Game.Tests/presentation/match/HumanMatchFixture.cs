@@ -16,10 +16,9 @@ public sealed class HumanMatchFixture : IDisposable
         client.HeadlessScreenHeight = 960;
         client.LogSink = Log;
         client.Audio = Sounds;
-        Match = new SinglePlayerMatch(Host, gameType, client);
-        Match.Client.ServerOptions = readResource is null
-            ? new MatchServerOptions { SeedSource = () => seed }
-            : new MatchServerOptions { SeedSource = () => seed, ReadResource = readResource };
+        Match = new SinglePlayerMatch(Host, gameType, client, seed);
+        if (readResource is not null)
+            Match.Client.ServerOptions = (Match.Client.ServerOptions ?? MatchServerOptions.Default).ReadingFrom(readResource);
         Driver = UiDriver.Headless(Host, client);
     }
 
