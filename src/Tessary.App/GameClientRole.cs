@@ -54,6 +54,9 @@ internal static class GameClientRole
                     world.Scenes.Load(LoginScene.Name);
                 GamePresentation.CreateRegistries(world);
                 DeveloperTools.Install(world);
+                host.Step();
+                if (options.Drive)
+                    LaunchFigures.Print("login-drawn-after-launch", LaunchFigures.MillisecondsSinceLaunch(), "ms");
 
                 if (options.Drive)
                     exit = FirstRunDrive.Run(host, world, backend);
