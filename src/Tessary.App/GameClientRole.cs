@@ -49,7 +49,7 @@ internal static class GameClientRole
                 if (options.SizeGiven)
                     world.Display = null;
                 servers.Install(world);
-                GameScenes.Register(world);
+                GameScenes.Register(world, host);
                 using (world.Enter())
                     world.Scenes.Load(LoginScene.Name);
                 GamePresentation.CreateRegistries(world);
