@@ -51,7 +51,7 @@ internal static class ClientRole
             if (options.Login)
             {
                 world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
-                world.Scenes.Register("Home", scene => Trevid.Varnel.LoginScene.BuildHome(scene, new Trevid.Varnel.LoginZentAccounts()));
+                FrontEndScenes.Register(world, new FrontEndContext { Host = host, Master = Strelm.ClientConfig.Load(null), Quit = host.RequestStop });
             }
 
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
