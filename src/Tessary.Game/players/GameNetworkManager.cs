@@ -74,6 +74,9 @@ public partial class GameNetworkManager : NetworkManager
     /// <summary>The departure has been told to the player.</summary>
     public void ForgetDeparture() => LastDeparture = null;
 
+    /// <summary>Notes how a match connection ended (the disconnect notice does; so may a caller that ended one by other means).</summary>
+    public void RecordDeparture(MatchDeparture departure) => LastDeparture = departure;
+
     /// <summary>Set once this client has heard the end of its match, so the connection's end is no loss.</summary>
     public bool MatchEnded { get; set; }
 
@@ -97,7 +100,7 @@ public partial class GameNetworkManager : NetworkManager
     protected override void OnClientDisconnect()
     {
         base.OnClientDisconnect();
-        LastDeparture = new MatchDeparture(leaving || MatchEnded, ClientCloseReason);
+        RecordDeparture(new MatchDeparture(leaving || MatchEnded, ClientCloseReason));
         leaving = false;
         ClientStopped?.Invoke();
     }
