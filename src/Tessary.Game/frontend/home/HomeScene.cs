@@ -91,6 +91,7 @@ public static class HomeScene
         Button(column, "Lobby", "LOBBY", UiTheme.Accent).onClickEvent.Add(() => screen.World.Scenes.Load(lobby.Length > 0 ? lobby : LobbyScreen.SceneName));
         if (back is not null)
             Button(column, "Back", "BACK", UiTheme.SurfaceRaised).onClickEvent.Add(() => windows.OpenWindow(back));
+        AccountControls.Link(column, "Master Login", "Online sign-in failed? Log in by hand", screen.OnMasterLoginButtonPressed);
     }
 
     private static MenuButton Button(UiRect column, string name, string label, Engine.Rendering.Color face) =>

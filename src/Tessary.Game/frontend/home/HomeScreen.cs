@@ -114,6 +114,9 @@ public class HomeScreen : BaseScreen
     public void OnPlayButtonPressed() => vk_AdminWindowManager.Instance?.OpenWindow("play");
 
 
+    /// <summary>The master server by hand (its own account, not the game account), for when the session check failed.</summary>
+    public void OnMasterLoginButtonPressed() => OpenPopup<PopupLogin>(MenuPopupTemplates.Login, darkenBackground: true);
+
     public void OnDecksButtonPressed() => World.Scenes.Load(DeckBuilderScreen.SceneName);
 
     public void OnQuitButtonPressed() =>
