@@ -45,7 +45,7 @@ if [ -n "$left" ]; then
     exit 1
 fi
 group=
-if [ "$status" -ne 0 ] || [ "$reached" != "${FIRST_RUN_TARGET:-Home}" ]; then
+if [ "$status" -ne 0 ] || [ "$reached" != "${FIRST_RUN_TARGET:-Match}" ]; then
     echo "--- client"; tail -n 40 "$log"
     echo "first run: the client exited with $status and reached \"${reached:-nothing}\""
     exit 1

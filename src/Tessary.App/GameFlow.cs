@@ -1,5 +1,6 @@
 using Tessary.Engine.Hosting;
 using Tessary.Engine.UI;
+using Tessary;
 using Trevid.Varnel;
 
 namespace Tessary.App;
@@ -16,6 +17,9 @@ public sealed class GameFlow(UiDriver driver)
 
     /// <summary>Called with each step's name as it begins (the window's drive prints them).</summary>
     public Action<string>? Step { get; init; }
+
+    /// <summary>Called at the milestones a benchmark times ("match scene", "first turn").</summary>
+    public Action<string>? Reached { get; init; }
 
     public UiDriver Driver => driver;
 
@@ -100,5 +104,96 @@ public sealed class GameFlow(UiDriver driver)
         }
 
         return WaitForScene("Home");
+    }
+
+    /// <summary>Waits on the home screen until its session check is done (no loading popup left).</summary>
+    public GameFlow SessionChecked()
+    {
+        WaitForScene(HomeScreen.SceneName);
+        driver.Until(() => World.Singleton<GameManager>().isPlayerLoggedIn && LivePopups<PopupLoading>() == 0, Patience, "the home screen's session check");
+        driver.Frames(20);
+        return this;
+    }
+
+    /// <summary>From the home screen through its play window to the lobby.</summary>
+    public GameFlow ToLobby()
+    {
+        Step?.Invoke("lobby");
+        SessionChecked();
+        driver.Click("PLAY");
+        driver.Until(() => driver.Find("LOBBY") is not null, Patience, "the play window");
+        driver.Frames(20);
+        driver.Click("LOBBY");
+        WaitForScene(LobbyScreen.SceneName);
+        driver.Frames(12);
+        return this;
+    }
+
+    /// <summary>From the lobby into a single-player match, until its first turn has begun.</summary>
+    public SinglePlayerMatch StartSinglePlayer()
+    {
+        Step?.Invoke("single player");
+        driver.Click("SINGLE PLAYER");
+        SinglePlayerMatch match = LocalMatchSession.For(World).SinglePlayer
+            ?? throw new InvalidOperationException("SINGLE PLAYER started no match.");
+        WaitForScene(GameNetworkManager.MatchScene);
+        Reached?.Invoke("match scene");
+        driver.Until(() => match.Human is { gameStarted: true } && match.Hud is not null, Patience, "the first turn of the single-player match");
+        Reached?.Invoke("first turn");
+        return match;
+    }
+
+    /// <summary>Plays the person's side by script until the score board shows the end.</summary>
+    public ScriptedPerson PlayToTheEnd(DemoHumanPlayer human, GameUI hud, int maxFrames)
+    {
+        Step?.Invoke("play");
+        var person = new ScriptedPerson(driver, human, hud);
+        for (int frame = 0; frame < maxFrames && human.EndOfMatch is null; frame++)
+            person.Act();
+        if (human.EndOfMatch is null)
+            throw new TimeoutException($"The match did not end within {maxFrames} frames.");
+        return person;
+    }
+
+    /// <summary>From the score board back to the lobby.</summary>
+    public GameFlow LeaveScoreBoard(ScriptedPerson person)
+    {
+        Step?.Invoke("leave");
+        person.LeaveFromScoreBoard();
+        WaitForScene(LobbyScreen.SceneName);
+        driver.Frames(12);
+        return this;
+    }
+
+    /// <summary>From the lobby back to the home screen.</summary>
+    public GameFlow BackHome()
+    {
+        Step?.Invoke("home");
+        driver.Click("BACK");
+        return SessionChecked();
+    }
+
+    /// <summary>The home screen's quit: "No" first (the question goes), then "Yes".</summary>
+    public GameFlow Quit()
+    {
+        Step?.Invoke("quit");
+        driver.Click("QUIT");
+        driver.Until(() => LivePopups<PopupTwoButtons>() == 1, Patience, "the quit question");
+        driver.Frames(20);
+        driver.Click("No");
+        driver.Until(() => LivePopups<PopupTwoButtons>() == 0, Patience, "the quit question to close");
+        driver.Click("QUIT");
+        driver.Until(() => LivePopups<PopupTwoButtons>() == 1, Patience, "the quit question");
+        driver.Frames(20);
+        driver.Click("Yes");
+        return this;
+    }
+
+    /// <summary>The popups of a kind still open in the active scene.</summary>
+    public int LivePopups<T>()
+        where T : Popup
+    {
+        using World.WorldScope scope = World.Enter();
+        return World.Scenes.Active.FindObjectsOfType<T>().Count(p => !p.IsDestroyed && !p.Owner.IsDestroyed);
     }
 }

@@ -1,14 +1,22 @@
+using Strelm;
 using Tessary.Engine.Hosting;
+using Tessary.Engine.Storage;
 using Trevid.Varnel;
 
 namespace Tessary.App;
 
-/// <summary>The game's scenes by name, as the client loads them.</summary>
+/// <summary>The game's scenes by name, as the client loads them: the login scene, then the menus (home, lobby, deck builder).</summary>
 internal static class GameScenes
 {
     public static void Register(World world, GameHost host)
     {
         world.Scenes.Register(LoginScene.Name, scene => LoginScene.BuildWithAccounts(scene));
-        world.Scenes.Register("Home", scene => LoginScene.BuildHome(scene, new LoginZentAccounts()));
+        FrontEndScenes.Register(world, new FrontEndContext
+        {
+            Host = host,
+            Folders = world.Find<AppFolders>() ?? AppFolders.ForCurrentUser(),
+            Master = world.Find<ClientConfig>() ?? new ClientConfig(),
+            Quit = host.RequestStop,
+        });
     }
 }
