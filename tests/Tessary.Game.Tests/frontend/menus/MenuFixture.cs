@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Strelm;
+using Strelm.Tests;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Storage;
@@ -55,6 +56,7 @@ public sealed class MenuFixture : IDisposable
             Master = new ClientConfig { IpAddress = "http://127.0.0.1", Port = 5999 },
             MasterHandler = Master,
             Quit = () => QuitCalls++,
+            AddJoinTransport = holder => holder.AddComponent<InProcessTransportAdapter>(),
         };
         World.Scenes.Register("Login", _ => { });
         FrontEndScenes.Register(World, Context);
