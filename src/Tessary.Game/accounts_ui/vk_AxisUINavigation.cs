@@ -25,10 +25,22 @@ public sealed class vk_AxisUINavigation : Component
     public double lastAxismove = double.NegativeInfinity;
     public vk_AxisUINavigation? fallbackUINavigation;
 
-    /// <summary>While set, keyboard and axis moves of every navigator do nothing (submit still works).</summary>
-    public static SceneObject? blockedObject;
+    /// <summary>While set, keyboard and axis moves of every navigator of the current world do nothing (submit still works).</summary>
+    public static SceneObject? blockedObject
+    {
+        get => State.Blocked;
+        set => State.Blocked = value;
+    }
 
-    public static vk_AxisUINavigation? activeUINavigation;
+    /// <summary>The current world's navigator that takes the keys.</summary>
+    public static vk_AxisUINavigation? activeUINavigation
+    {
+        get => State.Active;
+        set => State.Active = value;
+    }
+
+    // Per world: one world's menus must not block or steal the keys of another's.
+    private static NavigationState State => Tessary.Engine.Hosting.World.Current.GetOrCreate(() => new NavigationState());
 
     private bool selectFirstPending;
 
@@ -233,5 +245,11 @@ public sealed class vk_AxisUINavigation : Component
             return;
         HandleHotkeySelect(direction, true);
         lastAxismove = now;
+    }
+
+    private sealed class NavigationState
+    {
+        public SceneObject? Blocked;
+        public vk_AxisUINavigation? Active;
     }
 }

@@ -1,5 +1,6 @@
 using Strelm;
 using Tessary.Engine.Hosting;
+using Tessary.Engine.Scene;
 using Tessary.Engine.Storage;
 
 namespace Tessary;
@@ -24,6 +25,9 @@ public sealed class FrontEndContext
 
     /// <summary>Carries the master-server requests (tests pass a stand-in); null means the default.</summary>
     public HttpMessageHandler? MasterHandler { get; init; }
+
+    /// <summary>Puts the transport of online and local-network joins on the lobby's network object (TCP unless set; tests use the in-process one).</summary>
+    public Func<SceneObject, TransportAdapter> AddJoinTransport { get; init; } = holder => holder.AddComponent<TcpTransportAdapter>();
 
     /// <summary>The address "Join LAN Game" connects to, unless the player types another.</summary>
     public string LanAddress { get; set; } = DefaultLanAddress;

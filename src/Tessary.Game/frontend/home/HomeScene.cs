@@ -45,6 +45,7 @@ public static class HomeScene
         screen.versionText = UiBuilder.Label(canvas.Rect, "Version", "Version", UiTheme.SmallSize * 0.85f, UiTheme.TextMuted);
         screen.versionText.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(900, 50), new Vector2(0.5f, 0));
         screen.panelCanvasGroup = BaseScreen.CreateDimPanel(canvas);
+        canvas.Owner.AddComponent<PopupFocus>().screen = screen;
         return screen;
     }
 

@@ -25,7 +25,7 @@ public static class LobbyScene
         LobbyScreen screen = canvas.Owner.AddComponent<LobbyScreen>();
         screen.canvas = canvas;
         SceneObject network = scene.CreateEmpty("Network");
-        screen.transportAdapter = network.AddComponent<TcpTransportAdapter>();
+        screen.transportAdapter = FrontEndContext.Current.AddJoinTransport(network);
         screen.connector = network.AddComponent<RoomConnector>();
         screen.connector.Failed += reason => screen.OnConnectFailedNotice(reason);
 
@@ -36,6 +36,7 @@ public static class LobbyScene
         screen.findGamesGroup = FindPanel(canvas.Rect, screen);
         screen.gameListItemTemplate = new Template("GameListItem", RoomRow);
         screen.panelCanvasGroup = BaseScreen.CreateDimPanel(canvas);
+        canvas.Owner.AddComponent<PopupFocus>().screen = screen;
         return screen;
     }
 
@@ -125,7 +126,9 @@ public static class LobbyScene
         find.onClickEvent.Add(screen.OnOpenFindGamesButtonPressed);
         screen.createOnlineGameButton = create.Owner;
         screen.findOnlineGamesButton = find.Owner;
-        Wide(column, "Play Now", "PLAY NOW", UiTheme.AccentWarm.WithAlpha(0.9f)).onClickEvent.Add(screen.OnPlayNowButtonPressed);
+        MenuButton playNow = Wide(column, "Play Now", "PLAY NOW", UiTheme.AccentWarm);
+        playNow.onClickEvent.Add(screen.OnPlayNowButtonPressed);
+        MenuButtonLook.LabelOf(playNow).Color = UiTheme.Backdrop;
         screen.playOnlineText.SetActive(false);
         screen.createOnlineGameButton.SetActive(false);
         screen.findOnlineGamesButton.SetActive(false);
@@ -171,19 +174,19 @@ public static class LobbyScene
         GameListItem item = root.AddComponent<GameListItem>();
 
         UiRect nameClip = UiBuilder.Element(rect, "Name Clip");
-        nameClip.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(380, 100), new Vector2(0, 0.5f));
+        nameClip.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(300, 100), new Vector2(0, 0.5f));
         nameClip.Owner.AddComponent<RectClip>();
         item.gameNameText = UiBuilder.Label(nameClip, "Game Name", "", UiTheme.BodySize * 0.9f, UiTheme.Text, TextAnchor.MiddleLeft);
         item.gameNameText.Bold = true;
         item.gameNameText.RichText = false;
 
         UiImage lockIcon = UiBuilder.Panel(rect, "Lock", UiTheme.AccentWarm, 8, new Vector2(28, 34));
-        lockIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(412, 0), new Vector2(28, 34), new Vector2(0, 0.5f));
+        lockIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(336, 0), new Vector2(28, 34), new Vector2(0, 0.5f));
         item.lockIcon = lockIcon.Owner;
         item.gameTypeText = UiBuilder.Label(rect, "Game Type", "0", UiTheme.SmallSize, UiTheme.TextMuted);
-        item.gameTypeText.Rect.Place(new Vector2(0, 0.5f), new Vector2(450, 0), new Vector2(70, 100), new Vector2(0, 0.5f));
+        item.gameTypeText.Rect.Place(new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(60, 100), new Vector2(0, 0.5f));
         item.playerCountText = UiBuilder.Label(rect, "Player Count", "0/8", UiTheme.SmallSize, UiTheme.AccentWarm);
-        item.playerCountText.Rect.Place(new Vector2(0, 0.5f), new Vector2(520, 0), new Vector2(110, 100), new Vector2(0, 0.5f));
+        item.playerCountText.Rect.Place(new Vector2(0, 0.5f), new Vector2(436, 0), new Vector2(110, 100), new Vector2(0, 0.5f));
         MenuButton join = MenuButtonLook.Create(rect, "Join", "JOIN", UiTheme.Accent, new Vector2(170, 88));
         join.Rect.Place(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(170, 88), new Vector2(1, 0.5f));
         join.onClickEvent.Add(item.OnJoinButtonPressed);

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Text;
 using Strelm;
+using Strelm.Tests;
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Storage;
+using Tessary.Engine.Timing;
 using Tessary.Engine.UI;
 using Trevid.Varnel;
 
@@ -22,10 +24,14 @@ public sealed class MenuFixture : IDisposable
 
     private readonly World.WorldScope scope;
 
-    public MenuFixture(bool session = true, Action<MenuFixture>? configure = null)
+    private readonly FramePacer? pacer;
+
+    /// <param name="master">A real master server to talk to (with sockets for the joins, on a real-time clock); none means the scripted one.</param>
+    public MenuFixture(bool session = true, Action<MenuFixture>? configure = null, ClientConfig? master = null, string player = "tester1", string nick = "Tester")
     {
         Folder = Directory.CreateTempSubdirectory("tessary-menus-").FullName;
-        Host = new HeadlessHost(fixedStep: Step);
+        Host = master is null ? new HeadlessHost(fixedStep: Step) : new HeadlessHost(HostMode.RealTime);
+        pacer = master is null ? null : new FramePacer(60);
         World = Host.CreateWorld("client");
         World.HeadlessScreenWidth = 540;
         World.HeadlessScreenHeight = 960;
@@ -52,16 +58,17 @@ public sealed class MenuFixture : IDisposable
         {
             Host = Host,
             Folders = new AppFolders(Folder, Folder),
-            Master = new ClientConfig { IpAddress = "http://127.0.0.1", Port = 5999 },
-            MasterHandler = Master,
+            Master = master ?? new ClientConfig { IpAddress = "http://127.0.0.1", Port = 5999 },
+            MasterHandler = master is null ? Master : null,
             Quit = () => QuitCalls++,
+            AddJoinTransport = master is null ? holder => holder.AddComponent<InProcessTransportAdapter>() : holder => holder.AddComponent<TcpTransportAdapter>(),
         };
         World.Scenes.Register("Login", _ => { });
         FrontEndScenes.Register(World, Context);
         if (session)
         {
             vk_DataBase.Init();
-            vk_DataBase.Instance!.OnLogin(new LoginUserInfo { ID = 7, LoginName = "tester1", NickName = "Tester" });
+            vk_DataBase.Instance!.OnLogin(new LoginUserInfo { ID = 7, LoginName = player, NickName = nick });
         }
 
         Driver = UiDriver.Headless(Host, World);
@@ -121,7 +128,8 @@ public sealed class MenuFixture : IDisposable
 
     public void Load(string scene)
     {
-        World.Scenes.Load(scene);
+        using (World.Enter())
+            World.Scenes.Load(scene);
         Frames(2);
     }
 
@@ -133,6 +141,7 @@ public sealed class MenuFixture : IDisposable
             Accounts.Settle();
             Master.Settle();
             Driver.Frames(1);
+            pacer?.WaitForNextFrame();
         }
     }
 
