@@ -169,7 +169,7 @@ public sealed class GameFlow(UiDriver driver)
     public GameFlow BackHome()
     {
         Step?.Invoke("home");
-        driver.Click("BACK");
+        driver.Click("Back"); // the bar's; the hidden panels have BACK buttons of their own
         return SessionChecked();
     }
 

@@ -8,7 +8,8 @@ namespace Tessary.App;
 /// <summary>The game's scenes by name, as the client loads them: the login scene, then the menus (home, lobby, deck builder).</summary>
 internal static class GameScenes
 {
-    public static void Register(World world, GameHost host)
+    /// <param name="quit">What the home screen's quit does; unset, it stops the host.</param>
+    public static void Register(World world, GameHost host, Action? quit = null)
     {
         world.Scenes.Register(LoginScene.Name, scene => LoginScene.BuildWithAccounts(scene));
         FrontEndScenes.Register(world, new FrontEndContext
@@ -16,7 +17,7 @@ internal static class GameScenes
             Host = host,
             Folders = world.Find<AppFolders>() ?? AppFolders.ForCurrentUser(),
             Master = world.Find<ClientConfig>() ?? new ClientConfig(),
-            Quit = host.RequestStop,
+            Quit = quit ?? host.RequestStop,
         });
     }
 }

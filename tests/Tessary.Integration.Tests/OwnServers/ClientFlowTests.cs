@@ -1,3 +1,5 @@
+using Tessary.App;
+
 namespace Tessary.Integration.Tests.OwnServers;
 
 /// <summary>
@@ -28,4 +30,28 @@ public sealed class ClientFlowTests
             OwnServersClient.DeleteFolder(folder);
         }
     }
+
+    [Fact]
+    public async Task From_sign_up_through_a_single_player_match_to_the_score_board_and_back_home_to_quit()
+    {
+        await using OwnServersClient client = await OwnServersClient.LaunchAsync();
+        GameFlow flow = client.Flow;
+        flow.SignUp("tester1", "Tester", "secret1").SignIn("tester1", "secret1").ContinueHome().ToLobby();
+        Assert.Equal("Tester", flow.Driver.Read("Player Name"));
+        Assert.Equal("tester1", flow.Driver.Read("Username"));
+
+        SinglePlayerMatch match = flow.StartSinglePlayer();
+        DemoHumanPlayer human = match.Human!;
+        Assert.Contains(human.gameState.players, p => p.nickname == "Tester");
+        ScriptedPerson person = flow.PlayToTheEnd(human, match.Hud!, MatchFrames);
+        Assert.Contains(flow.Driver.VisibleTexts(), t => t is "YOU WIN!" or "YOU LOSE!");
+
+        flow.LeaveScoreBoard(person);
+        Assert.Null(LocalMatchSession.For(client.World).SinglePlayer);
+        Assert.Equal([client.World], client.Host.Worlds);
+        flow.BackHome().Quit();
+        Assert.Equal(1, client.QuitCalls);
+    }
+
+    private const int MatchFrames = 20 * 60 * 60;
 }

@@ -30,7 +30,7 @@ public sealed class OwnServersClient : IAsyncDisposable
         World = Host.CreateWorld("client");
         World.SetSingleton(AppFolders.InOneFolder(folder));
         servers.Install(World);
-        GameScenes.Register(World, Host);
+        GameScenes.Register(World, Host, () => QuitCalls++);
         Flow = new GameFlow(UiDriver.Headless(Host, World)) { Patience = 20_000 };
         StepWaitingForAnswers();
     }
@@ -44,6 +44,9 @@ public sealed class OwnServersClient : IAsyncDisposable
     public World World { get; }
 
     public GameFlow Flow { get; private set; }
+
+    /// <summary>How often the home screen's quit has asked to end the program.</summary>
+    public int QuitCalls { get; private set; }
 
     /// <summary>A client with a fresh data folder (removed with it), or on <paramref name="folder"/>, which the caller keeps for a relaunch.</summary>
     public static async Task<OwnServersClient> LaunchAsync(string? folder = null)
