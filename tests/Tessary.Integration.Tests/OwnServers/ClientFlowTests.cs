@@ -1,4 +1,5 @@
 using Tessary.App;
+using Tessary.Engine.UI;
 
 namespace Tessary.Integration.Tests.OwnServers;
 
@@ -51,6 +52,70 @@ public sealed class ClientFlowTests
         Assert.Equal([client.World], client.Host.Worlds);
         flow.BackHome().Quit();
         Assert.Equal(1, client.QuitCalls);
+    }
+
+    [Fact]
+    public async Task Leaving_mid_match_asks_first_and_returns_to_the_lobby()
+    {
+        await using OwnServersClient client = await OwnServersClient.LaunchAsync();
+        SinglePlayerMatch match = InSinglePlayerMatch(client.Flow);
+        UiDriver d = client.Flow.Driver;
+        d.Frames(60);
+
+        d.Click("LeaveButton");
+        d.Until(() => d.VisibleTexts().Contains(GameScreen.LeaveQuestion), 120, "the leave question");
+        d.Frames(20);
+        d.Click("Yes");
+        client.Flow.WaitForScene(LobbyScreen.SceneName);
+
+        Assert.Null(LocalMatchSession.For(client.World).SinglePlayer);
+        Assert.Equal([client.World], client.Host.Worlds);
+        Assert.Null(match.Human);
+    }
+
+    [Fact]
+    public async Task When_the_bot_is_gone_the_player_wins_and_exits_to_the_lobby()
+    {
+        await using OwnServersClient client = await OwnServersClient.LaunchAsync();
+        SinglePlayerMatch match = InSinglePlayerMatch(client.Flow);
+        UiDriver d = client.Flow.Driver;
+        d.Frames(60);
+
+        // The bot's world ends as its process would: it stops running and its connection drops.
+        client.Host.RemoveWorld(match.BotWorld);
+        using (match.BotWorld.Enter())
+            match.Bot.StopClient();
+        d.Until(() => d.VisibleTexts().Contains(DemoHumanPlayer.OpponentLeftText), 600, "the opponent-left alert");
+        d.Frames(20);
+        d.Click("Exit");
+        client.Flow.WaitForScene(LobbyScreen.SceneName);
+        Assert.Null(LocalMatchSession.For(client.World).SinglePlayer);
+    }
+
+    [Fact]
+    public async Task Signing_out_in_the_lobby_asks_first_and_forgets_the_player()
+    {
+        await using OwnServersClient client = await OwnServersClient.LaunchAsync();
+        GameFlow flow = client.Flow;
+        flow.SignUp("tester1", "Tester", "secret1").SignIn("tester1", "secret1", remember: true).ContinueHome().ToLobby();
+        Assert.NotEqual("", client.Get(() => Trevid.Varnel.vk_LoginZentDataBase.Instance!.RememberCredentials));
+        Assert.NotNull(client.Get(() => Trevid.Varnel.AccountStores.Secure.Get(Strelm.Client.TokenKey)));
+
+        flow.Driver.Click("SIGN OUT");
+        flow.Driver.Until(() => flow.Driver.VisibleTexts().Contains(MenuUserProfile.SignOutQuestion), 120, "the sign-out question");
+        flow.Driver.Frames(20);
+        flow.Driver.Click("Yes");
+        flow.WaitForScene(Trevid.Varnel.LoginScene.Name).WaitForWindow("sign-in");
+
+        Assert.Equal("", client.Get(() => Trevid.Varnel.vk_LoginZentDataBase.Instance!.RememberCredentials));
+        Assert.Null(client.Get(() => Trevid.Varnel.AccountStores.Secure.Get(Strelm.Client.TokenKey)));
+        Assert.False(client.Get(() => client.World.Singleton<GameManager>().isPlayerLoggedIn));
+    }
+
+    private static SinglePlayerMatch InSinglePlayerMatch(GameFlow flow)
+    {
+        flow.SignUp("tester1", "Tester", "secret1").SignIn("tester1", "secret1").ContinueHome().ToLobby();
+        return flow.StartSinglePlayer();
     }
 
     private const int MatchFrames = 20 * 60 * 60;
