@@ -21,8 +21,11 @@ public sealed class OwnServersClient : IAsyncDisposable
 
     private readonly bool ownsFolder;
 
-    private OwnServersClient(string folder, bool ownsFolder, ClientServers servers)
+    private readonly bool ownsServers;
+
+    private OwnServersClient(string folder, bool ownsFolder, ClientServers servers, bool ownsServers = true)
     {
+        this.ownsServers = ownsServers;
         Folder = folder;
         this.ownsFolder = ownsFolder;
         Servers = servers;
@@ -59,6 +62,16 @@ public sealed class OwnServersClient : IAsyncDisposable
         return client;
     }
 
+    /// <summary>A second client with a data folder of its own that uses <paramref name="other"/>'s servers (as outside servers).</summary>
+    public static OwnServersClient BesideOf(OwnServersClient other)
+    {
+        string folder = Directory.CreateTempSubdirectory("tessary-own-client-").FullName;
+        var client = new OwnServersClient(folder, ownsFolder: true, other.Servers, ownsServers: false);
+        using (client.World.Enter())
+            client.World.Scenes.Load(LoginScene.Name);
+        return client;
+    }
+
     public T Get<T>(Func<T> read)
     {
         using World.WorldScope scope = World.Enter();
@@ -75,7 +88,8 @@ public sealed class OwnServersClient : IAsyncDisposable
         }
 
         Host.Step();
-        await Servers.DisposeAsync();
+        if (ownsServers)
+            await Servers.DisposeAsync();
         if (ownsFolder)
             DeleteFolder(Folder);
     }
