@@ -59,7 +59,7 @@ internal static class GameClientRole
                     LaunchFigures.Print("login-drawn-after-launch", LaunchFigures.MillisecondsSinceLaunch(), "ms");
 
                 if (options.Drive)
-                    exit = FirstRunDrive.Run(host, world, backend);
+                    exit = FirstRunDrive.Run(host, world, backend, options.ShotsDirectory);
                 else
                     host.Run();
 

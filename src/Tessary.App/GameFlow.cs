@@ -18,7 +18,7 @@ public sealed class GameFlow(UiDriver driver)
     /// <summary>Called with each step's name as it begins (the window's drive prints them).</summary>
     public Action<string>? Step { get; init; }
 
-    /// <summary>Called at the milestones a benchmark times ("match scene", "first turn").</summary>
+    /// <summary>Called at the screens a step leads to ("sign-up form", "match scene", "first turn", "score board", "quit question").</summary>
     public Action<string>? Reached { get; init; }
 
     public UiDriver Driver => driver;
@@ -70,10 +70,11 @@ public sealed class GameFlow(UiDriver driver)
     /// <summary>From the sign-in window: a new account, back at the sign-in window.</summary>
     public GameFlow SignUp(string loginName, string nickName, string password)
     {
-        Step?.Invoke("sign up " + loginName);
         WaitForWindow("sign-in");
+        Step?.Invoke("sign up " + loginName);
         driver.Click("CREATE ACCOUNT");
         WaitForWindow("sign-up");
+        Reached?.Invoke("sign-up form");
         driver.Type("Login Name", loginName).Type("Nick Name", nickName).Type("Sign Up Password", password).Type("Repeat Password", password);
         driver.Click("Sign Up");
         driver.Until(() => AccountLog == "Register success!", Patience, $"the registration (log \"{AccountLog}\")");
@@ -83,8 +84,8 @@ public sealed class GameFlow(UiDriver driver)
     /// <summary>From the sign-in window to the account summary, or straight on to the next scene when the settings say so.</summary>
     public GameFlow SignIn(string loginName, string password, bool remember = true)
     {
-        Step?.Invoke("sign in " + loginName);
         WaitForWindow("sign-in");
+        Step?.Invoke("sign in " + loginName);
         if (remember)
             driver.Click("Remember");
         driver.Type("User Name", loginName).Type("Password", password).Click("Sign In");
@@ -98,8 +99,8 @@ public sealed class GameFlow(UiDriver driver)
     {
         if (Scene == LoginScene.Name)
         {
-            Step?.Invoke("continue");
             WaitForWindow("summary");
+            Step?.Invoke("continue");
             driver.Click("CONTINUE");
         }
 
@@ -118,11 +119,12 @@ public sealed class GameFlow(UiDriver driver)
     /// <summary>From the home screen through its play window to the lobby.</summary>
     public GameFlow ToLobby()
     {
-        Step?.Invoke("lobby");
         SessionChecked();
+        Step?.Invoke("lobby");
         driver.Click("PLAY");
         driver.Until(() => driver.Find("LOBBY") is not null, Patience, "the play window");
         driver.Frames(20);
+        Reached?.Invoke("play window");
         driver.Click("LOBBY");
         WaitForScene(LobbyScreen.SceneName);
         driver.Frames(12);
@@ -152,6 +154,8 @@ public sealed class GameFlow(UiDriver driver)
             person.Act();
         if (human.EndOfMatch is null)
             throw new TimeoutException($"The match did not end within {maxFrames} frames.");
+        driver.Until(() => hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1, Patience, "the score board's rows");
+        Reached?.Invoke("score board");
         return person;
     }
 
@@ -180,6 +184,7 @@ public sealed class GameFlow(UiDriver driver)
         driver.Click("QUIT");
         driver.Until(() => LivePopups<PopupTwoButtons>() == 1, Patience, "the quit question");
         driver.Frames(20);
+        Reached?.Invoke("quit question");
         driver.Click("No");
         driver.Until(() => LivePopups<PopupTwoButtons>() == 0, Patience, "the quit question to close");
         driver.Click("QUIT");
