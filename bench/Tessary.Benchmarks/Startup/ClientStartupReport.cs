@@ -15,34 +15,43 @@ public static class ClientStartupReport
 {
     public const string Command = "client-startup";
 
+    private const string UsageText = "usage: client-startup [--runs N] [--client DLL] [--time-scale X]";
+
     private static readonly TimeSpan RunCap = TimeSpan.FromMinutes(4);
 
-    /// <param name="args">"[--runs N] [--client DLL]": how many runs, and the client build to run (the Release build of this tree unless given).</param>
+    /// <param name="args">
+    /// "[--runs N] [--client DLL] [--time-scale X]": how many runs, the client build to run (the Release build
+    /// of this tree unless given), and the game clock's speed (10 unless given), which shortens the rules' own
+    /// waits in the match's start (the bot's join pause) so the figure is mostly the client's work.
+    /// </param>
     public static int Run(string[] args)
     {
         int runs = 5;
         string? client = null;
+        string timeScale = "10";
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
                 runs = n;
             else if (args[i] == "--client")
                 client = Path.GetFullPath(args[i + 1]);
+            else if (args[i] == "--time-scale" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                timeScale = args[i + 1];
             else
-                return Fail("usage: client-startup [--runs N] [--client DLL]");
+                return Fail(UsageText);
         }
 
         if (args.Length % 2 != 0)
-            return Fail("usage: client-startup [--runs N] [--client DLL]");
+            return Fail(UsageText);
         client ??= BuiltClient();
         if (client is null || !File.Exists(client))
             return Fail("the client is not built: run dotnet build -c Release first, or give --client");
-        Console.WriteLine($"Client: {client}; {runs} runs, each with a fresh data folder (the first one only warms the file cache)");
+        Console.WriteLine($"Client: {client}; {runs} runs at time scale {timeScale}, each with a fresh data folder (the first one only warms the file cache)");
 
         var figures = new Dictionary<string, List<double>>();
         for (int i = 0; i <= runs; i++)
         {
-            Dictionary<string, double>? run = RunOnce(client, out string problem);
+            Dictionary<string, double>? run = RunOnce(client, timeScale, out string problem);
             if (run is null)
                 return Fail(problem);
             if (i == 0)
@@ -57,21 +66,21 @@ public static class ClientStartupReport
 
         Console.WriteLine("Medians (min, max):");
         Report(figures, "login-drawn-after-launch", "ms", "from launch to the login scene drawn (goal 1500 ms)");
-        Report(figures, "single-player-to-first-turn", "ms", "from \"Single Player\" to the first turn, the rules' waits aside (goal 1000 ms)");
+        Report(figures, "single-player-to-first-turn", "ms", "from \"Single Player\" to the first turn, with the bot's join pause at the time scale (goal 1000 ms)");
         Report(figures, "single-player-to-match-scene", "ms", "from \"Single Player\" to the match scene");
         Report(figures, "resident-in-match", "MiB", "resident memory in the match, own servers counted (goal under 250 MiB)");
         Report(figures, "peak-resident-in-match", "MiB", "peak resident memory up to then");
         return 0;
     }
 
-    private static Dictionary<string, double>? RunOnce(string client, out string problem)
+    private static Dictionary<string, double>? RunOnce(string client, string timeScale, out string problem)
     {
         string folder = Directory.CreateTempSubdirectory("tessary-client-startup-").FullName;
         try
         {
             var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             string display = Random.Shared.Next(100, 30000).ToString(CultureInfo.InvariantCulture);
-            foreach (string part in new[] { "-a", "-n", display, "-s", "-screen 0 1280x1024x24", "dotnet", client, "--data-dir", folder, "--no-audio", "--drive" })
+            foreach (string part in new[] { "-a", "-n", display, "-s", "-screen 0 1280x1024x24", "dotnet", client, "--data-dir", folder, "--no-audio", "--drive", "--time-scale", timeScale })
                 start.ArgumentList.Add(part);
             foreach (string variable in new[] { "TESSARY_ACCOUNTS_FILE", "TESSARY_ACCOUNTS_PHPHOSTPATH", "TESSARY_MASTER_IP_ADDRESS" })
                 start.Environment.Remove(variable);
