@@ -26,7 +26,8 @@ public static partial class LoginScene
         role.Rect.Stretch(200, 20, 170, 100);
         role.Owner.SetActive(false);
         summary.RoleText = role;
-        UiImage staff = UiBuilder.Panel(who, "Staff", UiTheme.AccentWarm.WithAlpha(0.2f), 20, new Vector2(150, 50));
+        // An opaque tint: a see-through fill lets the outline's colour show through and hides the label.
+        UiImage staff = UiBuilder.Panel(who, "Staff", Color.Lerp(UiTheme.Surface, UiTheme.AccentWarm, 0.2f), 20, new Vector2(150, 50));
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
@@ -53,6 +54,11 @@ public static partial class LoginScene
             parts.Actions.SignOut();
             parts.UI.OpenWindow("sign-in");
         });
+        AccountControls.Secondary(column, "Open Support", "SUPPORT", () => parts.UI.OpenWindow("support"));
+        UiRect staffTools = AccountControls.Row(column, "Summary Staff", AccountControls.ButtonHeight);
+        Half(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
+        Half(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        summary.staffTools = staffTools.Owner;
         Button delete = AccountControls.Link(column, "Open Delete Account", "Delete account", () => parts.UI.OpenWindow("delete-account"));
         delete.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.Negative;
         parts.Summary = summary;

@@ -9,6 +9,10 @@ public sealed class FakeAccounts : IAccountActions
 
     public AccountWindowRules Rules { get; set; } = new() { FilteredWords = ["bad"] };
 
+    public FakeSupportDesk Support { get; } = new();
+
+    ISupportDesk IAccountActions.Support => Support;
+
     public string RememberedUserName { get; set; } = "";
 
     public AccountSummary? User { get; set; }
