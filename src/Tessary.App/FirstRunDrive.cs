@@ -14,7 +14,7 @@ namespace Tessary.App;
 /// </summary>
 internal static class FirstRunDrive
 {
-    /// <param name="shots">With a folder, the drive plays the whole way (the match to its score board, back home, quit) and saves a picture of every screen it passes there.</param>
+    /// <param name="shots">With a folder, the drive plays the whole way (a deck built and saved, the match to its score board, back home, quit) and saves a picture of every screen it passes there.</param>
     public static int Run(WindowHost host, World world, RaylibBackend backend, string? shots)
     {
         var script = new RaylibScriptedInput(backend.Input);
@@ -51,7 +51,10 @@ internal static class FirstRunDrive
         string password = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         try
         {
-            SinglePlayerMatch match = flow.SignUp(name, "Player", password).SignIn(name, password).ContinueHome().ToLobby().StartSinglePlayer();
+            flow.SignUp(name, "Player", password).SignIn(name, password).ContinueHome();
+            if (shots is not null)
+                flow.BuildDeck("My deck");
+            SinglePlayerMatch match = flow.ToLobby().StartSinglePlayer();
             (double resident, double peak) = LaunchFigures.MemoryMiB();
             LaunchFigures.Print("resident-in-match", resident, "MiB");
             LaunchFigures.Print("peak-resident-in-match", peak, "MiB");

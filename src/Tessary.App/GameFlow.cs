@@ -194,6 +194,69 @@ public sealed class GameFlow(UiDriver driver)
         return this;
     }
 
+    /// <summary>
+    /// From the home screen through the deck builder: a new deck named <paramref name="name"/>, the copy-limit
+    /// and the too-small alerts on the way, filled across the library's pages to the rules' least size, saved,
+    /// and back home. Returns the saved deck's size.
+    /// </summary>
+    public int BuildDeck(string name)
+    {
+        SessionChecked();
+        Step?.Invoke("decks");
+        driver.Click("DECKS");
+        WaitForScene(DeckBuilderScreen.SceneName);
+        driver.Frames(12);
+        DeckBuilderScreen screen = Read(() => World.Scenes.Active.FindObjectOfType<DeckBuilderScreen>()!);
+        driver.Click("+ NEW DECK").Frames(12);
+        Read(() => screen.deckNameInputField!.Text = "");
+        driver.Type("Deck Name Field", name).Frames(2);
+
+        // One copy more than a card allows, then saving a deck too small: each is refused with its alert.
+        Card first = Read(() => screen.Library.First(c => MaxCopies(c) > 0));
+        for (int i = 0; i <= MaxCopies(first); i++)
+            driver.Click(first.name!);
+        Alert($"You cannot have more than {MaxCopies(first)} copies of this card in your deck.", "copy-limit alert");
+        int least = Read(() => screen.Config.properties.minDeckSize);
+        driver.Click("Done");
+        Alert($"Your '{name}' deck has less than {least} cards.", "size alert");
+
+        int perPage = Read(() => screen.cardPositions.Count);
+        IReadOnlyList<Card> library = Read(() => screen.Library.ToList());
+        for (int i = 0; i < library.Count && Total() < least; i++)
+        {
+            if (i > 0 && i % perPage == 0)
+                driver.Click("Next Page").Frames(3);
+            while (Total() < least && Read(() => screen.currentDeckButton!.deck!.GetCopies(library[i].id)) < MaxCopies(library[i]))
+                driver.Click(library[i].name!);
+        }
+
+        driver.Click("Done").Frames(12);
+        if (Read(() => screen.currentPopup) is not null)
+            throw new InvalidOperationException($"The deck was not saved: {string.Join(" | ", driver.VisibleTexts())}");
+        Reached?.Invoke("deck saved");
+        driver.Click("Back");
+        SessionChecked();
+        return Total();
+
+        int Total() => Read(() => screen.currentDeckButton?.deck?.GetNumCards() ?? 0);
+    }
+
+    private static int MaxCopies(Card card) => card.properties.OfType<IntProperty>().FirstOrDefault(p => p.name == DeckValidator.MaxCopiesProperty)?.value ?? 0;
+
+    private void Alert(string message, string what)
+    {
+        driver.Until(() => driver.VisibleTexts().Contains(message), Patience, $"the alert \"{message}\" (on screen: {string.Join(" | ", driver.VisibleTexts())})");
+        driver.Frames(12);
+        Reached?.Invoke(what);
+        driver.Click("OK").Frames(12);
+    }
+
+    private T Read<T>(Func<T> read)
+    {
+        using World.WorldScope scope = World.Enter();
+        return read();
+    }
+
     /// <summary>The popups of a kind still open in the active scene.</summary>
     public int LivePopups<T>()
         where T : Popup

@@ -33,11 +33,18 @@ public sealed class ClientFlowTests
     }
 
     [Fact]
-    public async Task From_sign_up_through_a_single_player_match_to_the_score_board_and_back_home_to_quit()
+    public async Task From_sign_up_and_a_saved_deck_through_a_single_player_match_to_the_score_board_and_back_home_to_quit()
     {
         await using OwnServersClient client = await OwnServersClient.LaunchAsync();
         GameFlow flow = client.Flow;
-        flow.SignUp("tester1", "Tester", "secret1").SignIn("tester1", "secret1").ContinueHome().ToLobby();
+        flow.SignUp("tester1", "Tester", "secret1").SignIn("tester1", "secret1").ContinueHome();
+        Assert.Equal(30, flow.BuildDeck("My deck"));
+        string decks = File.ReadAllText(Path.Combine(client.Folder, DecksFile.FileName));
+        Assert.EndsWith("]\n", decks, StringComparison.Ordinal);
+        Assert.Equal("My deck", Assert.Single(DecksFile.Open(Tessary.Engine.Storage.AppFolders.InOneFolder(client.Folder)).Load().Decks).name);
+
+        flow.ToLobby();
+        Assert.Contains("My deck", flow.Driver.VisibleTexts());
         Assert.Equal("Tester", flow.Driver.Read("Player Name"));
         Assert.Equal("tester1", flow.Driver.Read("Username"));
 
