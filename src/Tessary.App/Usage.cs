@@ -13,7 +13,7 @@ internal static class Usage
     public const int CannotListen = 69;
 
     private const string Text = """
-        usage: tessary [client] [--data-dir DIR] [--drive] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--data-dir DIR] [--drive [--shots DIR]] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
                tessary client --window-test [--frames N] [--screenshot PATH]
                tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
@@ -56,7 +56,8 @@ internal static class Usage
           --single-player
                         plays a match against the bot, this client hosting it
           --type        the game type of that match (basic by default)
-          --shots DIR   saves a picture of each phase of that match into DIR, then exits
+          --shots DIR   saves a picture of each phase of that match into DIR, then exits; with --drive in the
+                        game, plays the whole way (deck, match, home, quit) with a picture of every screen
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
                         and prints what it saw (on circuit: the developer tools' keys and the display switch);
                         in a single-player match, plays the person's side by script; in the game, signs up
