@@ -133,5 +133,7 @@ internal static class ShowcaseAccounts
         }
 
         public void Continue() => vk_VarnelUIBase.Log("The home screen opens here.");
+
+        public void OpenAdminPanel() => vk_VarnelUIBase.Log("The admin panel opens here.");
     }
 }

@@ -40,6 +40,8 @@ public sealed class ShowcaseTests
     [InlineData("account-profile")]
     [InlineData("account-delete")]
     [InlineData("account-banned")]
+    [InlineData("account-admin")]
+    [InlineData("account-admin-ban")]
     [InlineData("account-ticket")]
     [InlineData("account-tickets")]
     [InlineData("account-server")]

@@ -56,4 +56,7 @@ public interface IAccountActions
 
     /// <summary>Leaves the summary for the home scene.</summary>
     void Continue();
+
+    /// <summary>Leaves the summary for the administration scene (offered to staff only; the server checks every request there).</summary>
+    void OpenAdminPanel();
 }

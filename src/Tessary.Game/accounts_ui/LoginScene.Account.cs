@@ -56,8 +56,9 @@ public static partial class LoginScene
         });
         AccountControls.Secondary(column, "Open Support", "SUPPORT", () => parts.UI.OpenWindow("support"));
         UiRect staffTools = AccountControls.Row(column, "Summary Staff", AccountControls.ButtonHeight);
-        Half(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
-        Half(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        Third(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
+        Third(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        Third(staffTools, "Open Admin Panel", "ADMIN", parts.Actions.OpenAdminPanel);
         summary.staffTools = staffTools.Owner;
         Button delete = AccountControls.Link(column, "Open Delete Account", "Delete account", () => parts.UI.OpenWindow("delete-account"));
         delete.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.Negative;
@@ -185,6 +186,14 @@ public static partial class LoginScene
     }
 
     private static readonly string[] ColumnNames = ["Rank", "Nick", "Score", "Kills", "Deaths"];
+
+    // A staff entry: a third of the row, in the staff colour.
+    private static void Third(UiRect row, string name, string text, Action onClick)
+    {
+        Button button = UiBuilder.Button(row, name, text, UiTheme.SurfaceRaised, new Vector2((AccountControls.CardWidth - 128 - 48) / 3, 0));
+        button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
+        button.Click.Add(onClick);
+    }
 
     private static Button Half(UiRect row, string name, string text, Action onClick)
     {

@@ -173,6 +173,8 @@ public sealed class LoginZentAccounts : IAccountActions
 
     public void Continue() => Controller.Continue();
 
+    public void OpenAdminPanel() => Controller.LoadAdminPanel();
+
     private static List<RankingEntry>? ReadRanking(string body)
     {
         try

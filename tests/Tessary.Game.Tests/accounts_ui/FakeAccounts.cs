@@ -83,4 +83,6 @@ public sealed class FakeAccounts : IAccountActions
     public void SignOut() => Calls.Add("SignOut");
 
     public void Continue() => Calls.Add("Continue");
+
+    public void OpenAdminPanel() => Calls.Add("OpenAdminPanel");
 }

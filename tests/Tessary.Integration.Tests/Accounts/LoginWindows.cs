@@ -8,14 +8,7 @@ namespace Tessary.Integration.Tests.Accounts;
 /// <summary>Working the game's login scene of a headless account client through the UI driver, as a player would.</summary>
 internal static class LoginWindows
 {
-    public static UiDriver Driver(AccountClient client)
-    {
-        var script = new ScriptedInput();
-        client.World.InputSource = script;
-        client.World.HeadlessScreenWidth = 540;
-        client.World.HeadlessScreenHeight = 960;
-        return new UiDriver(client.World, () => client.Frame(), script);
-    }
+    public static UiDriver Driver(AccountClient client) => client.Driver();
 
     public static string Log(AccountClient client, vk_VarnelUI ui) => client.Get(() => ui.logText!.ShownText);
 
