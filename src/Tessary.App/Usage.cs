@@ -24,7 +24,7 @@ internal static class Usage
                tessary host      (not available yet)
 
           client        opens the game window (the default role)
-          --login       starts at the login scene: sign in, sign up or play as a guest, then "Home"
+          --login       starts at the login scene: sign in, sign up or play as a guest, then home and the lobby
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
@@ -44,7 +44,8 @@ internal static class Usage
                         popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
                         popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
                         account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
-                        account-profile, account-delete, account-banned)
+                        account-profile, account-delete, account-banned, home, home-play, lobby, lobby-create,
+                        lobby-rooms, popup-login, popup-signup)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player
