@@ -140,12 +140,18 @@ public partial class LobbyScreen : BaseScreen
         group.BlocksPointer = false;
         group.GetComponent<vk_AxisUINavigation>()?.Disable(backToFallback: false);
         Tweens.Kill(group);
-        Tweens.Fade(group, 0, HideSeconds);
+        // Once faded out it is not drawn at all (nor probed, nor walked by the keys).
+        Tweens.Fade(group, 0, HideSeconds).OnComplete(() =>
+        {
+            if (!group.IsDestroyed && !group.Interactable)
+                group.Owner.SetActive(false);
+        });
     }
 
     /// <summary>Fades the panel in; it takes input at once, and Tab and Return work on its controls.</summary>
     public static void ShowGroup(CanvasGroup group)
     {
+        group.Owner.SetActive(true);
         group.Interactable = true;
         group.BlocksPointer = true;
         Tweens.Kill(group);
