@@ -50,7 +50,8 @@ internal static class Usage
                         popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
                         account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
                         account-profile, account-delete, account-banned, account-ticket, account-tickets,
-                        account-server, account-diagnostic, account-admin, account-admin-ban)
+                        account-server, account-diagnostic, account-admin, account-admin-ban, home, home-play,
+                        lobby, lobby-create, lobby-rooms, popup-login, popup-signup)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player

@@ -2,6 +2,8 @@ using Strelm;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
 using Tessary.Engine.Storage;
+using Tessary.Networking.Transports;
+using Tessary.Networking.Transports.Tcp;
 
 namespace Tessary;
 
@@ -28,6 +30,9 @@ public sealed class FrontEndContext
 
     /// <summary>Puts the transport of online and local-network joins on the lobby's network object (TCP unless set; tests use the in-process one).</summary>
     public Func<SceneObject, TransportAdapter> AddJoinTransport { get; init; } = holder => holder.AddComponent<TcpTransportAdapter>();
+
+    /// <summary>Makes the listening transport of a local-network host (TCP unless set).</summary>
+    public Func<ITransport> MakeHostTransport { get; init; } = () => new TcpTransport();
 
     /// <summary>The address "Join LAN Game" connects to, unless the player types another.</summary>
     public string LanAddress { get; set; } = DefaultLanAddress;

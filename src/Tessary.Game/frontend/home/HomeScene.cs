@@ -22,6 +22,7 @@ public static class HomeScene
         Canvas canvas = MenuSceneFrame.Create(scene);
         HomeScreen screen = canvas.Owner.AddComponent<HomeScreen>();
         screen.canvas = canvas;
+        canvas.Owner.AddComponent<SubmitSelected>();
         Title(canvas.Rect);
 
         UiRect area = UiBuilder.Element(canvas.Rect, "Windows");

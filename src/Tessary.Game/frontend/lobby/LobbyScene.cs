@@ -24,6 +24,7 @@ public static class LobbyScene
         Canvas canvas = MenuSceneFrame.Create(scene);
         LobbyScreen screen = canvas.Owner.AddComponent<LobbyScreen>();
         screen.canvas = canvas;
+        canvas.Owner.AddComponent<SubmitSelected>();
         SceneObject network = scene.CreateEmpty("Network");
         screen.transportAdapter = FrontEndContext.Current.AddJoinTransport(network);
         screen.connector = network.AddComponent<RoomConnector>();
@@ -132,6 +133,7 @@ public static class LobbyScene
         screen.playOnlineText.SetActive(false);
         screen.createOnlineGameButton.SetActive(false);
         screen.findOnlineGamesButton.SetActive(false);
+        MenuSceneFrame.AddNavigation(group.Owner); // after the controls, so it finds them
         return group;
     }
 
@@ -144,6 +146,7 @@ public static class LobbyScene
         screen.gameNameInputField = AccountControlsField(column, "Game Name", "New game", 32);
         Wide(column, "Create", "CREATE", UiTheme.Accent).onClickEvent.Add(screen.OnCreateGameButtonPressed);
         Wide(column, "Create Back", "BACK", UiTheme.SurfaceRaised).onClickEvent.Add(screen.OnSettingsButtonPressed);
+        MenuSceneFrame.AddNavigation(group.Owner); // after the controls, so it finds them
         return group;
     }
 
@@ -159,6 +162,7 @@ public static class LobbyScene
         Half(buttons, "Refresh", "REFRESH", UiTheme.SurfaceRaised).onClickEvent.Add(screen.OnFindGamesButtonPressed);
         Half(buttons, "Matchmake", "MATCHMAKE", UiTheme.Accent).onClickEvent.Add(screen.OnMatchmakeButtonPressed);
         Wide(column, "Find Back", "BACK", UiTheme.SurfaceRaised).onClickEvent.Add(screen.OnSettingsButtonPressed);
+        MenuSceneFrame.AddNavigation(group.Owner); // after the controls, so it finds them
         return group;
     }
 
@@ -207,7 +211,6 @@ public static class LobbyScene
         group.Alpha = 0;
         group.Interactable = false;
         group.BlocksPointer = false;
-        MenuSceneFrame.AddNavigation(card.Owner);
         return card.Rect;
     }
 

@@ -39,7 +39,7 @@ public partial class LobbyScreen
         ClearRoom();
         try
         {
-            LocalMatchSession.For(World).StartLanHost(host, World, endpoint.Port, SceneName);
+            LocalMatchSession.For(World).StartLanHost(host, World, endpoint.Port, SceneName, FrontEndContext.Current.MakeHostTransport);
         }
         catch (TransportException e)
         {

@@ -133,21 +133,40 @@ public partial class LobbyScreen : BaseScreen
         }
     }
 
-    /// <summary>Fades the panel out; it stops taking input at once, not when the fade ends.</summary>
+    /// <summary>Fades the panel out; it stops taking input (pointer and keys) at once, not when the fade ends.</summary>
     public static void HideGroup(CanvasGroup group)
     {
         group.Interactable = false;
         group.BlocksPointer = false;
+        group.GetComponent<vk_AxisUINavigation>()?.Disable(backToFallback: false);
         Tweens.Kill(group);
-        Tweens.Fade(group, 0, HideSeconds);
+        // Once faded out it is not drawn at all (nor probed, nor walked by the keys).
+        Tweens.Fade(group, 0, HideSeconds).OnComplete(() =>
+        {
+            if (!group.IsDestroyed && !group.Interactable)
+                group.Owner.SetActive(false);
+        });
     }
 
+    /// <summary>Fades the panel in; it takes input at once, and Tab and Return work on its controls.</summary>
     public static void ShowGroup(CanvasGroup group)
     {
+        group.Owner.SetActive(true);
         group.Interactable = true;
         group.BlocksPointer = true;
         Tweens.Kill(group);
         Tweens.Fade(group, 1, ShowSeconds);
+        if (group.GetComponent<vk_AxisUINavigation>() is not { } keys)
+            return;
+        keys.DetectInput = true;
+        // Next frame: the Return that opened the panel would otherwise clear the selection again.
+        group.World.Post(() =>
+        {
+            if (group.IsDestroyed || !group.Interactable)
+                return;
+            Selectable? first = group.Owner.GetComponentsInChildren<Selectable>().FirstOrDefault(s => s.IsActiveAndEnabled && s.Interactable);
+            group.World.Ui.Select(first?.Owner);
+        });
     }
 
     private void ChooseStoredDeck()

@@ -1,6 +1,5 @@
 using Tessary.Engine.Hosting;
 using Tessary.Networking.Transports;
-using Tessary.Networking.Transports.Tcp;
 
 namespace Tessary;
 
@@ -37,7 +36,7 @@ public sealed class LocalMatchSession
     }
 
     /// <summary>Hosts a match on the local network at <paramref name="port"/>; a port in use throws <see cref="TransportException"/>.</summary>
-    public GameNetworkManager StartLanHost(GameHost host, World client, int port, string offlineScene)
+    public GameNetworkManager StartLanHost(GameHost host, World client, int port, string offlineScene, Func<ITransport> transport)
     {
         End();
         owner = host;
@@ -52,7 +51,7 @@ public sealed class LocalMatchSession
                 HostServerWorld = server,
                 HostGameType = GameType.Basic,
                 Port = (ushort)port,
-                TransportFactory = () => new TcpTransport(),
+                TransportFactory = transport,
                 OfflineScene = offlineScene,
             };
         }

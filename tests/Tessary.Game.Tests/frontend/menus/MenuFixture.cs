@@ -6,6 +6,7 @@ using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Storage;
 using Tessary.Engine.Timing;
+using Tessary.Networking.Transports.InProcess;
 using Tessary.Engine.UI;
 using Trevid.Varnel;
 
@@ -27,7 +28,8 @@ public sealed class MenuFixture : IDisposable
     private readonly FramePacer? pacer;
 
     /// <param name="master">A real master server to talk to (with sockets for the joins, on a real-time clock); none means the scripted one.</param>
-    public MenuFixture(bool session = true, Action<MenuFixture>? configure = null, ClientConfig? master = null, string player = "tester1", string nick = "Tester")
+    /// <param name="hub">Where local-network hosts listen and joins connect when no real master server is given (one per test, shared by its clients).</param>
+    public MenuFixture(bool session = true, Action<MenuFixture>? configure = null, ClientConfig? master = null, string player = "tester1", string nick = "Tester", InProcessHub? hub = null)
     {
         Folder = Directory.CreateTempSubdirectory("tessary-menus-").FullName;
         Host = master is null ? new HeadlessHost(fixedStep: Step) : new HeadlessHost(HostMode.RealTime);
@@ -61,7 +63,8 @@ public sealed class MenuFixture : IDisposable
             Master = master ?? new ClientConfig { IpAddress = "http://127.0.0.1", Port = 5999 },
             MasterHandler = master is null ? Master : null,
             Quit = () => QuitCalls++,
-            AddJoinTransport = master is null ? holder => holder.AddComponent<InProcessTransportAdapter>() : holder => holder.AddComponent<TcpTransportAdapter>(),
+            AddJoinTransport = master is null ? holder => Hub(holder.AddComponent<InProcessTransportAdapter>(), hub) : holder => holder.AddComponent<TcpTransportAdapter>(),
+            MakeHostTransport = () => new InProcessTransport(hub ??= new InProcessHub()),
         };
         World.Scenes.Register("Login", _ => { });
         FrontEndScenes.Register(World, Context);
@@ -178,6 +181,13 @@ public sealed class MenuFixture : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static TransportAdapter Hub(InProcessTransportAdapter adapter, InProcessHub? hub)
+    {
+        if (hub is not null)
+            adapter.Hub = hub;
+        return adapter;
     }
 
     private HttpResponseMessage MasterAnswer(HttpRequestMessage request) => MasterAnswers(request.RequestUri!.AbsolutePath.TrimStart('/'));
