@@ -45,12 +45,19 @@ public sealed class OnlineClientFlowTests
         ToLobby(alice, "alice1", "Alice");
         ToLobby(bob, "bob1", "Bob");
 
-        alice.Flow.Driver.Click("Find Online Games").Frames(30);
-        alice.Flow.Driver.Click("MATCHMAKE");
+        Matchmake(alice, [alice, bob]);
         Until([alice, bob], () => InMatch(alice), "Alice in the room matchmaking made");
-        bob.Flow.Driver.Click("Find Online Games").Frames(30);
-        bob.Flow.Driver.Click("MATCHMAKE");
+        Matchmake(bob, [alice, bob]);
         BothPlayAndLeave(alice, bob);
+    }
+
+    // The room list's panel first (its search answered), then its MATCHMAKE.
+    private static void Matchmake(OwnServersClient client, OwnServersClient[] both)
+    {
+        client.Flow.Driver.Click("Find Online Games");
+        Until(both, () => client.Flow.LivePopups<PopupLoading>() == 0 && client.Flow.Driver.VisibleTexts().Any(t => t.EndsWith("games found", StringComparison.Ordinal)), "the room list");
+        client.Flow.Driver.Frames(20);
+        client.Flow.Driver.Click("MATCHMAKE");
     }
 
     private static void ToLobby(OwnServersClient client, string name, string nick) =>
