@@ -9,7 +9,8 @@ namespace Tessary.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms are leaves, and marking one dirty then reads nothing more.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
@@ -24,11 +25,11 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)[];
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     public Vector3 LocalPosition
     {
@@ -200,10 +201,12 @@ public sealed class Transform
         Vector3 worldEuler = EulerAngles;
         Vector3 worldScale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+            (parent.children ??= new List<Transform>()).Add(this);
         MarkDirty();
+        Owner.Manager.World.RenderPass.InvalidateOrder();
 
         if (keepWorld)
         {
@@ -221,8 +224,9 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
-        foreach (Transform child in children)
+        for (int i = 0; i < ChildCount; i++)
         {
+            Transform child = children![i];
             if (child.Owner.Name == childName && !child.Owner.IsDestroyed)
                 return child;
         }
@@ -232,8 +236,9 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
+        Owner.Manager.World.RenderPass.InvalidateOrder();
     }
 
     private static float Divide(float value, float by, float fallback) => MathF.Abs(by) < 1e-9f ? fallback : value / by;
@@ -243,6 +248,8 @@ public sealed class Transform
         if (dirty)
             return;
         dirty = true;
+        if (children is null)
+            return;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
     }
