@@ -52,6 +52,7 @@ internal static class ClientRole
             {
                 world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
                 world.Scenes.Register("Home", scene => Trevid.Varnel.LoginScene.BuildHome(scene, new Trevid.Varnel.LoginZentAccounts()));
+                world.Scenes.Register(Trevid.Varnel.AdminPanelScene.Name, scene => Trevid.Varnel.AdminPanelScene.Build(scene));
             }
 
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);

@@ -44,7 +44,8 @@ internal static class Usage
                         popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
                         popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
                         account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
-                        account-profile, account-delete, account-banned)
+                        account-profile, account-delete, account-banned, account-ticket, account-tickets,
+                        account-server, account-diagnostic, account-admin, account-admin-ban)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player

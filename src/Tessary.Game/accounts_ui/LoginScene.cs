@@ -96,7 +96,7 @@ public static partial class LoginScene
     }
 
     // Two soft colour glows behind everything, so the screen is not a flat fill.
-    private static void Backdrop(UiRect canvas)
+    internal static void Backdrop(UiRect canvas)
     {
         UiImage cool = UiBuilder.Panel(canvas, "Glow Cool", UiTheme.Accent.WithAlpha(0.10f), 700, new Vector2(1400, 1400));
         cool.Rect.Place(new Vector2(0, 1), new Vector2(-260, 260), new Vector2(1400, 1400));
@@ -106,13 +106,17 @@ public static partial class LoginScene
         warm.RaycastTarget = false;
     }
 
-    /// <summary>Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow the layout.</summary>
+    /// <summary>
+    /// Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow
+    /// the layout. Space presses the selected button, as the pad's face buttons do (a field takes it as text).
+    /// </summary>
     private static void AddNavigation(SceneObject? window)
     {
         if (window is null)
             return;
         vk_AxisUINavigation navigation = window.AddComponent<vk_AxisUINavigation>();
         navigation.selectableType = SelectableType.Mixed;
+        navigation.submitButtons.Add(Tessary.Engine.Input.Key.Space);
         navigation.FetchSelectablesOnChildrens();
     }
 
@@ -132,6 +136,10 @@ public static partial class LoginScene
         ["profile"] = ProfileWindow,
         ["ranking"] = RankingWindow,
         ["delete-account"] = DeleteWindow,
+        ["support"] = SupportWindow,
+        ["tickets"] = TicketsWindow,
+        ["server"] = ServerWindow,
+        ["diagnostic"] = DiagnosticWindow,
     };
 
     /// <summary>What the window makers share while the scene is built.</summary>

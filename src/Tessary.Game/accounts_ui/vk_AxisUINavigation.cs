@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
 using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
@@ -25,10 +26,19 @@ public sealed class vk_AxisUINavigation : Component
     public double lastAxismove = double.NegativeInfinity;
     public vk_AxisUINavigation? fallbackUINavigation;
 
-    /// <summary>While set, keyboard and axis moves of every navigator do nothing (submit still works).</summary>
-    public static SceneObject? blockedObject;
+    /// <summary>While set, keyboard and axis moves of every navigator of the world do nothing (submit still works).</summary>
+    public static SceneObject? blockedObject
+    {
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Blocked;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Blocked = value;
+    }
 
-    public static vk_AxisUINavigation? activeUINavigation;
+    /// <summary>The world's navigator that took the keys last.</summary>
+    public static vk_AxisUINavigation? activeUINavigation
+    {
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Active;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Active = value;
+    }
 
     private bool selectFirstPending;
 
@@ -233,5 +243,13 @@ public sealed class vk_AxisUINavigation : Component
             return;
         HandleHotkeySelect(direction, true);
         lastAxismove = now;
+    }
+
+    // Per world, so the navigators of two clients in one process never block each other.
+    private sealed class NavigationState
+    {
+        public SceneObject? Blocked;
+
+        public vk_AxisUINavigation? Active;
     }
 }
