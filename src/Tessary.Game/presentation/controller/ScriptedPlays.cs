@@ -13,8 +13,12 @@ namespace Tessary;
 public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 {
     public const int SettleFrames = 200;
+    public const int DragFrames = 30;
 
     public int CreaturesPlayed { get; private set; }
+
+    /// <summary>Creatures dragged from the hand whose board view stood on the board once the play settled.</summary>
+    public int CreaturesLanded { get; private set; }
 
     public int SpellsPlayed { get; private set; }
 
@@ -45,7 +49,8 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         }
 
         bool creature = card is CreatureCardView;
-        driver.DragBetween(from, to, frames: 10);
+        // As long as a person's drag: the held card's preview shows on the way.
+        driver.DragBetween(from, to, frames: DragFrames);
         driver.Until(() => Arrow() is not null || (human.currentCreature is null && human.currentSpellCard is null), SettleFrames, "the play to land");
         if (Arrow() is { } arrow)
             Aim(arrow);
@@ -53,7 +58,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
             CreaturesPlayed++;
         else
             SpellsPlayed++;
+        RuntimeCard? played = card.card;
         driver.Until(() => human.currentCreature is null && human.currentSpellCard is null, SettleFrames, $"the play of {card.Owner.Name} to resolve (its arrow takes {Arrow()?.targetType}, aimed at {lastAim?.ToString() ?? "nothing"})");
+        if (creature && human.playerBoardCards.Concat(human.playerGraveyardCards).Any(c => c.card == played))
+            CreaturesLanded++;
         return true;
     }
 
@@ -86,13 +94,17 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         return true;
     }
 
-    /// <summary>Taps the top card of the first category pile the player can pay for; false when none.</summary>
-    public bool PlayCategoryCard()
+    /// <summary>
+    /// Taps the top card of the first category pile the player can pay for, <paramref name="preferredPile"/>
+    /// first; false when none.
+    /// </summary>
+    public bool PlayCategoryCard(string? preferredPile = null)
     {
         Vector2 at;
         using (driver.World.Enter())
         {
-            CardView? top = human.sharedCards.Values.Select(v => v.FirstOrDefault()).FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
+            CardView? top = human.sharedCards.OrderBy(p => p.Key == preferredPile ? 0 : 1).Select(p => p.Value.FirstOrDefault())
+                .FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
             if (top is null)
                 return false;
             at = Screen(top.Transform.Position);
@@ -100,10 +112,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 
         driver.DragBetween(at, at, frames: 1);
         CategoryCardsPlayed++;
-        driver.Until(() => Arrow() is not null || human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => Arrow() is not null || (human.currentSpellCard is null && !human.IsCategoryPlayRunning), SettleFrames * 2, "the category card to resolve");
         if (Arrow() is { } arrow)
             Aim(arrow);
-        driver.Until(() => human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => human.currentSpellCard is null && !human.IsCategoryPlayRunning, SettleFrames * 2, "the category card to resolve");
         return true;
     }
 
