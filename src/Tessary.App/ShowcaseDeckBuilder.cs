@@ -19,7 +19,7 @@ internal static class ShowcaseDeckBuilder
         DeckBuilderScene.Build(scene, file, preferences: null);
     }
 
-    private static Deck Sample(GameConfiguration rules, string name, int skip, int take)
+    internal static Deck Sample(GameConfiguration rules, string name, int skip, int take)
     {
         var deck = new Deck { name = name };
         foreach (Card card in rules.cards.Where(c => c.cardTypeId is 0 or 1).Skip(skip).Take(take))

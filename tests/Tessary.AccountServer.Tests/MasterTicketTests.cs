@@ -39,6 +39,9 @@ public class MasterTicketTests
             HttpResponseMessage withoutSession = await LoginAsync(http, "bob",
                 (await accounts.PostAsync(URLType.Account, AuthorisationTests.Build(accounts, "master ticket", bob, TestAccountServer.NewSid()))).Body);
             HttpResponseMessage sharedPassword = await LoginAsync(http, "alice", "login-check password");
+            Player spaced = await accounts.PlayerAsync("ann lee", nick: "AnnLee");
+            string spacedTicket = (await accounts.PostAsync(URLType.Account, AuthorisationTests.Build(accounts, "master ticket", spaced, spaced.Sid))).Body["success".Length..];
+            HttpResponseMessage withSpace = await LoginAsync(http, "ann lee", spacedTicket);
 
             Assert.Equal(200, (int)signedIn.StatusCode);
             using (JsonDocument token = JsonDocument.Parse(await signedIn.Content.ReadAsStringAsync()))
@@ -46,6 +49,7 @@ public class MasterTicketTests
             Assert.Equal(401, (int)asBob.StatusCode);
             Assert.Equal(401, (int)withoutSession.StatusCode);
             Assert.Equal(401, (int)sharedPassword.StatusCode);
+            Assert.Equal(200, (int)withSpace.StatusCode); // account names may hold blanks; so may the master server's
         }
         finally
         {

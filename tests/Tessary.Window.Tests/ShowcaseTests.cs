@@ -48,6 +48,17 @@ public sealed class ShowcaseTests
     [InlineData("account-diagnostic")]
     public Task Each_account_window_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 150);
 
+    // The home screen's window switch and the lobby's panel fade take under a second.
+    [WindowTheory]
+    [InlineData("home")]
+    [InlineData("home-play")]
+    [InlineData("lobby")]
+    [InlineData("lobby-create")]
+    [InlineData("lobby-rooms")]
+    [InlineData("popup-login")]
+    [InlineData("popup-signup")]
+    public Task Each_menu_screen_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 90);
+
     private async Task RendersWhereTheProbesSay(string scene, int frames)
     {
         string path = Path.Combine(folder, scene + ".png");

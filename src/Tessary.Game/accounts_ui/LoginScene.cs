@@ -78,23 +78,6 @@ public static partial class LoginScene
         return ui;
     }
 
-    /// <summary>The scene named "Home" that the login scene continues to, a placeholder until the home screen exists.</summary>
-    public static void BuildHome(Scene scene, IAccountActions actions)
-    {
-        SceneObject view = scene.CreateEmpty("Main Camera");
-        view.Tag = Camera.MainCameraTag;
-        view.AddComponent<Camera>().BackgroundColor = UiTheme.Backdrop;
-        CircuitBackground.Add(scene); // the animated lines, behind the canvas and its windows
-        Canvas canvas = Canvas.Create(scene);
-        Backdrop(canvas.Rect);
-        UiText title = UiBuilder.Label(canvas.Rect, "Home Title", "HOME", 96, UiTheme.Text);
-        title.Bold = true;
-        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 140));
-        string who = actions.User is { } user ? "Signed in as " + user.NickName : "Playing as a guest";
-        UiText line = UiBuilder.Label(canvas.Rect, "Home Player", who, UiTheme.BodySize, UiTheme.TextMuted);
-        line.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(900, 80));
-    }
-
     // Two soft colour glows behind everything, so the screen is not a flat fill.
     internal static void Backdrop(UiRect canvas)
     {
@@ -110,7 +93,7 @@ public static partial class LoginScene
     /// Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow
     /// the layout. Space presses the selected button, as the pad's face buttons do (a field takes it as text).
     /// </summary>
-    private static void AddNavigation(SceneObject? window)
+    internal static void AddNavigation(SceneObject? window)
     {
         if (window is null)
             return;

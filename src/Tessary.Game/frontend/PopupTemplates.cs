@@ -109,8 +109,16 @@ public static class PopupTemplates
     {
         UiRect body = Card(scene, "PopupLoading", new Vector2(760, 420), out SceneObject root);
         PopupLoading popup = root.AddComponent<PopupLoading>();
-        UiImage ringBack = UiBuilder.Panel(body, "RingBack", UiTheme.Field, 60, new Vector2(120, 120));
-        ringBack.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(120, 120), new Vector2(0.5f, 1));
+        UiRect ringBack = Spinner(body, root);
+        ringBack.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(120, 120), new Vector2(0.5f, 1));
+        popup.text = Message(body, "Loading...", 200, 50);
+        return root;
+    }
+
+    /// <summary>The turning ring of a wait notice under <paramref name="parent"/>, spun by <paramref name="root"/>; place the returned rect.</summary>
+    public static UiRect Spinner(UiRect parent, SceneObject root)
+    {
+        UiImage ringBack = UiBuilder.Panel(parent, "RingBack", UiTheme.Field, 60, new Vector2(120, 120));
         UiImage ring = UiBuilder.Panel(ringBack.Rect, "Ring", UiTheme.Accent, 0);
         ring.Rect.Stretch();
         ring.Fill = ImageFill.Radial;
@@ -118,8 +126,7 @@ public static class PopupTemplates
         UiImage hole = UiBuilder.Panel(ringBack.Rect, "Hole", UiTheme.Surface, 44, new Vector2(88, 88));
         hole.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88));
         root.AddComponent<LoadingSpin>().ring = ring;
-        popup.text = Message(body, "Loading...", 200, 50);
-        return root;
+        return ringBack.Rect;
     }
 
     private static SceneObject Password(Scene scene)

@@ -51,6 +51,17 @@ public sealed class RoomConnector : Component
         attempt = StartRoutine(Attempts(manager, string.IsNullOrEmpty(ticket) ? null : ticket));
     }
 
+    /// <summary>Gives up the attempt under way, stopping its client; nothing is reported.</summary>
+    public void Cancel()
+    {
+        if (!IsConnecting)
+            return;
+        StopRoutine(attempt);
+        attempt = null;
+        IsConnecting = false;
+        World.Find<NetworkManager>()?.StopClient();
+    }
+
     private IEnumerator Attempts(NetworkManager manager, string? ticket)
     {
         for (int number = 1; ; number++)

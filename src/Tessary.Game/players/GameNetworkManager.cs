@@ -28,6 +28,8 @@ public partial class GameNetworkManager : NetworkManager
         SceneLoader = LoadInCurrentWorld;
     }
 
+    private bool leaving;
+
     /// <summary>This client is an automatic opponent: its local player is played by the bot.</summary>
     public bool IsSinglePlayer { get; set; }
 
@@ -66,9 +68,40 @@ public partial class GameNetworkManager : NetworkManager
     /// <summary>Set when the object carrying it was destroyed; <see cref="Instance"/> then makes a new one.</summary>
     public bool IsRetired { get; internal set; }
 
+    /// <summary>How this manager's last match connection ended; none before the first ends.</summary>
+    public MatchDeparture? LastDeparture { get; private set; }
+
+    /// <summary>The departure has been told to the player.</summary>
+    public void ForgetDeparture() => LastDeparture = null;
+
+    /// <summary>Notes how a match connection ended (the disconnect notice does; so may a caller that ended one by other means).</summary>
+    public void RecordDeparture(MatchDeparture departure) => LastDeparture = departure;
+
+    /// <summary>Set once this client has heard the end of its match, so the connection's end is no loss.</summary>
+    public bool MatchEnded { get; set; }
+
+    /// <summary>Leaves the match the player is in: a hosting client stops its host, any other client its connection.</summary>
+    public void Leave()
+    {
+        leaving = true;
+        if (IsHost)
+            StopHost();
+        else
+            StopClient();
+    }
+
+    protected override void OnStartClient()
+    {
+        base.OnStartClient();
+        leaving = false;
+        MatchEnded = false;
+    }
+
     protected override void OnClientDisconnect()
     {
         base.OnClientDisconnect();
+        RecordDeparture(new MatchDeparture(leaving || MatchEnded, ClientCloseReason));
+        leaving = false;
         ClientStopped?.Invoke();
     }
 

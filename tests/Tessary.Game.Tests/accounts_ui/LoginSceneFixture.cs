@@ -21,7 +21,7 @@ public sealed class LoginSceneFixture : IDisposable
         World.HeadlessScreenHeight = 960;
         World.LogSink = Log;
         scope = World.Enter();
-        World.Scenes.Register("Home", scene => LoginScene.BuildHome(scene, Accounts));
+        World.Scenes.Register("Home", _ => { });
         World.Scenes.Register(LoginScene.Name, scene => UI = LoginScene.Build(scene, Accounts, begin: begin));
         World.Scenes.Load(LoginScene.Name);
         Driver = UiDriver.Headless(Host, World);

@@ -19,6 +19,9 @@ public sealed class LoopbackAccountServer : IAsyncDisposable
 {
     public const string PathBase = "/accounts";
 
+    /// <summary>The key it signs master-server tickets with (a master server given the same key accepts them).</summary>
+    public static readonly string TicketKey = Convert.ToBase64String(Enumerable.Range(7, 32).Select(i => (byte)i).ToArray());
+
     private readonly WebApplication app;
 
     private LoopbackAccountServer(WebApplication app, string folder, ManualTimeProvider time)
@@ -55,7 +58,7 @@ public sealed class LoopbackAccountServer : IAsyncDisposable
         {
             ["Urls"] = "http://127.0.0.1:0",
             ["AccountServer:SharedSecret"] = AccountClient.Secret,
-            ["AccountServer:TicketSigningKey"] = Convert.ToBase64String(Enumerable.Range(7, 32).Select(i => (byte)i).ToArray()),
+            ["AccountServer:TicketSigningKey"] = TicketKey,
             ["AccountServer:DataFolder"] = folder,
             ["AccountServer:PathBase"] = PathBase,
             ["AccountServer:Database:ConnectionString"] = $"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False",

@@ -260,6 +260,8 @@ public partial class DemoHumanPlayer
     {
         base.OnEndGame(msg);
         EndOfMatch ??= msg;
+        if (World.Find<Networking.NetworkManager>() is GameNetworkManager network)
+            network.MatchEnded = true;
         if (IsSinglePlayer)
         {
             if (bot is not null)

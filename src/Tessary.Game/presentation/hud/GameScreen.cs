@@ -47,13 +47,20 @@ public class GameScreen : BaseScreen
     {
         if (world.Find<NetworkManager>() is not { } manager)
             return;
-        if (manager.IsHost)
+        if (manager is GameNetworkManager game)
+            game.Leave();
+        else if (manager.IsHost)
             manager.StopHost();
         else
             manager.StopClient();
     }
 
-    protected override void OnStarted() => OpenWaitingWindow();
+    protected override void OnStarted()
+    {
+        if (RoomName.Length == 0 && Trevid.Varnel.vk_GameData.Instance is { } data)
+            RoomName = data.CurrentRoom.name;
+        OpenWaitingWindow();
+    }
 
     // The desktop has no share sheet: the invitation goes to the clipboard and the log.
     private void Invite()
