@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strelm;
 using Tessary.Engine.Diagnostics;
 using Tessary.Networking.Transports;
 using Trevid.Varnel;
@@ -82,6 +83,6 @@ public partial class LobbyScreen
     private static void ClearRoom()
     {
         if (vk_GameData.Instance is { } data)
-            data.CurrentRoom = default;
+            data.CurrentRoom = CreateGameRoomSuccessResponse.None;
     }
 }

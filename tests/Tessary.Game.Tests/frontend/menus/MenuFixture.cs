@@ -26,6 +26,7 @@ public sealed class MenuFixture : IDisposable
     private readonly World.WorldScope scope;
 
     private readonly FramePacer? pacer;
+    private readonly AccountHttp accountHttp;
 
     /// <param name="master">A real master server to talk to (with sockets for the joins, on a real-time clock); none means the scripted one.</param>
     /// <param name="hub">Where local-network hosts listen and joins connect when no real master server is given (one per test, shared by its clients).</param>
@@ -55,7 +56,8 @@ public sealed class MenuFixture : IDisposable
         World.SetSingleton(Preferences);
         Accounts = new ScriptedHandler(_ => Text("success" + Ticket));
         Master = new ScriptedHandler(MasterAnswer);
-        World.SetSingleton(new AccountHttp(Accounts));
+        accountHttp = new AccountHttp(Accounts);
+        World.SetSingleton(accountHttp);
         Context = new FrontEndContext
         {
             Host = Host,
@@ -136,6 +138,13 @@ public sealed class MenuFixture : IDisposable
         Frames(2);
     }
 
+    /// <summary>Runs <paramref name="action"/> inside the next frame, as a button would (its awaits come back to the world).</summary>
+    public void InFrame(Action action)
+    {
+        World.Post(action);
+        Frames(1);
+    }
+
     /// <summary>Steps frames, each after the scripted answers in flight have landed.</summary>
     public void Frames(int count)
     {
@@ -143,6 +152,9 @@ public sealed class MenuFixture : IDisposable
         {
             Accounts.Settle();
             Master.Settle();
+            // The account requests' transfers end on the thread pool: let each land before the frame that polls it.
+            foreach (Task pending in accountHttp.Pending)
+                ((IAsyncResult)pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
             Driver.Frames(1);
             pacer?.WaitForNextFrame();
         }
