@@ -46,6 +46,9 @@ internal sealed record ClientOptions
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>The single-player match's seed: the deal, the bot's choices and the looks repeat with it.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Game time per second of wall time in the window run (0.25 for a slow look at tweens).</summary>
     public double TimeScale { get; init; } = 1;
 
@@ -117,13 +120,16 @@ internal sealed record ClientOptions
                 case "--time-scale" when TryScale(value, out double scale):
                     options = options with { TimeScale = scale };
                     break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                    options = options with { Seed = seed };
+                    break;
                 case "--frames" when TryCount(value, int.MaxValue, out int frames):
                     options = options with { Frames = frames };
                     break;
                 case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
-                case "--width" or "--height" or "--frames" or "--screenshot" or "--time-scale":
+                case "--width" or "--height" or "--frames" or "--screenshot" or "--time-scale" or "--seed":
                     problem = $"Bad value for {name}: {value}";
                     return null;
                 default:

@@ -52,6 +52,7 @@ internal static class ClientRole
             {
                 world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
                 FrontEndScenes.Register(world, new FrontEndContext { Host = host, Master = Strelm.ClientConfig.Load(null), Quit = host.RequestStop });
+                world.Scenes.Register(Trevid.Varnel.AdminPanelScene.Name, scene => Trevid.Varnel.AdminPanelScene.Build(scene));
             }
 
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);

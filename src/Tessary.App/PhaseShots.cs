@@ -8,7 +8,8 @@ namespace Tessary.App;
 /// combat picture, on a turn of the local player while the turn picture is not pending, one of its awake creatures plays
 /// the attack lunge at an opponent's creature (the animation only: no fight is sent) and the picture is
 /// taken on its way there. The buy/sell dialog open in the match (opened here unless a scripted person
-/// trades) and the score board are pictured too.
+/// trades), the score board, a whale card's spin, a category card's flip, the opponent's attack and a drag
+/// with its preview are pictured too.
 /// </summary>
 internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory, bool driven)
 {
@@ -35,25 +36,30 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         bool marketWindow = hud.chartPopup?.isOpen == true || hud.buySellMenu?.isOpen == true;
         Take("buy-sell", hud.IsBuySellLit && hud.endTurnButton?.Mode == EndTurnButtonMode.Ready && !marketWindow, 2.5, now);
         Take("charts", hud.chartPopup?.isOpen == true, 0.6, now);
-        Take("whale", human.IsWhalePhaseRunning && human.currentSpellCard is not null, 1.2, now);
+        Take("whale", human.IsWhalePhaseRunning && human.whaleCards.Any(InPlay), 0.5, now);
+        Take("category-flip", human.sharedCards.Values.Any(pile => pile.Any(InPlay)), 0.56, now);
         Take("turn", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerBoardCards.Count > 0 && human.playerHandCards.Count > 0, 3.0, now);
         Lunge(human, hud);
         Take("combat", lunging, CombatAnimation.LungeSeconds * 0.55, now);
-        Take("opponent-turn", !human.isActivePlayer && hud.IsTableRaised == false && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
+        Take("opponent-turn", !human.isActivePlayer && human.opponentBoardCards.Count > 0 && taken.Contains("turn"), 3.0, now);
         OpenDialog(hud);
         Take("buy-sell-dialog", hud.buySellMenu is { isOpen: true } menu && menu.CurrentAmount > 0 && hud.gameScreen?.currentPopup is null, 0.4, now);
         CloseDialog(hud);
         Take("hand-fan", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerHandCards.Count >= 4 && human.currentSpellCard is null, 1.0, now);
-        Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }), 0.1, now);
+        Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }) && human.currentCardPreview is not null, 0.05, now);
         Take("attack-arrow", human.playerBoardCards.Any(c => c.fightTargetingArrow is { IsDragging: true }), 0.15, now);
         Take("aim-arrow", human.Scene.FindObjectOfType<SpellTargetingArrow>() is not null, 0.2, now);
         int theirs = human.opponentBoardCards.Count;
+        Take("opponent-attack", !human.isActivePlayer && human.opponentBoardCards.Any(c => c.GetComponent<Engine.Rendering.SortingGroup>()?.SortingOrder == CombatAnimation.LungeSortingOrder), 0.2, now);
         Take("opponent-play", !human.isActivePlayer && theirs > opponentCreaturesSeen && opponentCreaturesSeen >= 0, 0.2, now);
         if (human.isActivePlayer)
             opponentCreaturesSeen = theirs;
         Take("end", human.EndOfMatch is not null, 2.0, now);
         Take("score-board", hud.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1, 0.5, now);
     }
+
+    // A whale or category card on its showing draws above every other card on the table.
+    private static bool InPlay(CardView view) => view.GetComponent<Engine.Rendering.SortingGroup>()?.SortingOrder >= DemoHumanPlayer.PlayedSortingOrder;
 
     // Once the phase is pictured, the dialog opens with an amount chosen, as a person would leave it.
     private void OpenDialog(GameUI hud)

@@ -1,5 +1,7 @@
+using System.Collections;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Scene;
+using Tessary.Engine.Scheduling;
 using Trevid.Varnel;
 
 namespace Tessary.App;
@@ -20,13 +22,17 @@ internal static class ShowcaseAccounts
         ["account-profile"] = "profile",
         ["account-delete"] = "delete-account",
         ["account-banned"] = "", // the ban screen alone: no window behind it
+        ["account-ticket"] = "support",
+        ["account-tickets"] = "tickets",
+        ["account-server"] = "server",
+        ["account-diagnostic"] = "diagnostic",
     };
 
     public static void Build(Scene scene, string showcase)
     {
-        var book = new SampleAccounts(showcase == "account-lock-out");
-        vk_VarnelUI ui = LoginScene.Build(scene, book, begin: false);
         string window = Windows[showcase];
+        var book = new SampleAccounts(showcase == "account-lock-out", staff: window is "tickets" or "server" or "diagnostic");
+        vk_VarnelUI ui = LoginScene.Build(scene, book, begin: false);
         ui.Init(() =>
         {
             if (window.Length == 0)
@@ -40,15 +46,26 @@ internal static class ShowcaseAccounts
             if (book.User is { } user)
                 ui.GetWindowObject("summary")?.GetComponent<vk_SuccedLoginWindow>()?.ShowUserInfo(user);
             ui.OpenWindow(window);
+            if (window == "tickets" && ui.GetWindowObject(window)?.GetComponent<vk_SupportTicketManager>() is { } tickets)
+                ui.StartRoutine(OpenFirstTicket(tickets));
         });
     }
 
+    // The staff's list with its first ticket open, once the list has come.
+    private static IEnumerator OpenFirstTicket(vk_SupportTicketManager tickets)
+    {
+        yield return Wait.Until(() => tickets.rows.Count > 0);
+        tickets.SelectTicket(tickets.rows[0]);
+    }
+
     /// <summary>A signed-in sample account, a lock-out of a little over four minutes and a ranking of eight.</summary>
-    private sealed class SampleAccounts(bool locked) : IAccountActions
+    private sealed class SampleAccounts(bool locked, bool staff) : IAccountActions
     {
         private static readonly DateTime Start = new(2026, 12, 29, 18, 0, 0, DateTimeKind.Utc);
 
         public AccountWindowRules Rules { get; } = new();
+
+        public ISupportDesk Support { get; } = new ShowcaseSupportDesk();
 
         public string RememberedUserName { get; set; } = "";
 
@@ -61,8 +78,9 @@ internal static class ShowcaseAccounts
             Kills = 37,
             Deaths = 12,
             PlayTime = 45_600,
-            HasModerationRights = false,
-            RoleName = "Veteran",
+            HasModerationRights = staff,
+            IsAdmin = staff,
+            RoleName = staff ? "Admin" : "Veteran",
             RoleColor = Tessary.Engine.Rendering.Color.FromBytes(120, 200, 255),
         };
 
@@ -115,5 +133,7 @@ internal static class ShowcaseAccounts
         }
 
         public void Continue() => vk_VarnelUIBase.Log("The home screen opens here.");
+
+        public void OpenAdminPanel() => vk_VarnelUIBase.Log("The admin panel opens here.");
     }
 }

@@ -8,7 +8,8 @@ namespace Tessary.App;
 
 /// <summary>
 /// The sign-in showcase's keyboard check, through the window's own input: it types into the field selected
-/// when the window opens, Tab, types the password, Tab, and Return. It prints the selection after each key
+/// when the window opens, Tab, types the password, Tab, Space twice (the show button shows and masks the
+/// password: "drive password: shown"), and Return. It prints the selection after each key
 /// ("drive selected: NAME"), saves a picture of the focus ring before Return (when a screenshot is asked
 /// for, beside it as NAME.focus.png) and prints the log line the sign-in leaves.
 /// </summary>
@@ -38,11 +39,19 @@ internal static class ShowcaseSignInDrive
             Console.WriteLine($"drive focus screenshot: {host.LastScreenshot}");
         }
 
+        driver.Press(Key.Space);
+        Password(world);
+        driver.Press(Key.Space);
+        Password(world);
         driver.Press(Key.Enter);
         Selected(world);
         using (world.Enter())
             Console.WriteLine($"drive log: {(vk_VarnelUIBase.Instance as vk_VarnelUI)?.logText?.Text}");
     }
+
+    // Space on the selected show button switches the password between shown and masked.
+    private static void Password(World world) =>
+        Console.WriteLine($"drive password: {(world.Ui.Selected?.Transform.Parent?.Owner.GetComponent<TextInput>()?.Content == InputContent.Password ? "masked" : "shown")}");
 
     private static void Selected(World world) => Console.WriteLine($"drive selected: {world.Ui.Selected?.Name ?? "none"}");
 }

@@ -39,7 +39,7 @@ internal static class SinglePlayerRole
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
-            using var match = new SinglePlayerMatch(host, options.GameType, world);
+            using var match = new SinglePlayerMatch(host, options.GameType, world, options.Seed);
             // Drawing every card's art takes a while; done before the match, so no frame of it stalls the connections.
             Preload(world);
             host.Step();
@@ -66,6 +66,9 @@ internal static class SinglePlayerRole
                 if (shots is not null && shots.Done && ++framesAfterLastShot > 2)
                     break;
             }
+
+            if (person is not null)
+                Console.WriteLine($"Drive: {person.Plays.CreaturesLanded} of {person.Plays.CreaturesPlayed} creatures dragged from the hand landed on the board, {person.Plays.PlayerAttacks + person.Plays.CreatureAttacks} attacks, {person.TurnsEnded} turns ended.");
 
             void Step()
             {

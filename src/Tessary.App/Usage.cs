@@ -14,7 +14,7 @@ internal static class Usage
 
     private const string Text = """
         usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
-               tessary client --single-player [--type basic|advance] [--time-scale X] [--drive] [--shots DIR]
+               tessary client --single-player [--type basic|advance] [--seed N] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
                tessary bot [--address HOST] [--port PORT] [--transport tcp|kcp] [--seed N]
@@ -44,13 +44,15 @@ internal static class Usage
                         popup-two-buttons, popup-game-mode, popup-waiting, popup-loading, popup-password,
                         popup-turn-start, charts, buy-sell, transfer, profile, notice, score-board,
                         account-sign-in, account-sign-up, account-summary, account-lock-out, account-ranking,
-                        account-profile, account-delete, account-banned, home, home-play, lobby, lobby-create,
-                        lobby-rooms, popup-login, popup-signup)
+                        account-profile, account-delete, account-banned, account-ticket, account-tickets,
+                        account-server, account-diagnostic, account-admin, account-admin-ban, home, home-play,
+                        lobby, lobby-create, lobby-rooms, popup-login, popup-signup)
           --fixture FILE
                         a JSON object of element names and the texts they show
           --single-player
                         plays a match against the bot, this client hosting it
           --type        the game type of that match (basic by default)
+          --seed N      deals that match, and plays the bot's side, the same way each time
           --shots DIR   saves a picture of each phase of that match into DIR, then exits
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
                         and prints what it saw (on circuit: the developer tools' keys and the display switch);

@@ -40,6 +40,12 @@ public sealed class ShowcaseTests
     [InlineData("account-profile")]
     [InlineData("account-delete")]
     [InlineData("account-banned")]
+    [InlineData("account-admin")]
+    [InlineData("account-admin-ban")]
+    [InlineData("account-ticket")]
+    [InlineData("account-tickets")]
+    [InlineData("account-server")]
+    [InlineData("account-diagnostic")]
     public Task Each_account_window_renders_with_its_controls_where_the_probes_say(string scene) => RendersWhereTheProbesSay(scene, 150);
 
     // The home screen's window switch and the lobby's panel fade take under a second.
@@ -106,8 +112,9 @@ public sealed class ShowcaseTests
         Assert.Contains("drive echo: Hello, Zoë_2", run.Output);
     }
 
-    // Tab Tab Return through the window's key path: the selection moves from the user name field (which takes
-    // the typing) to the password and on to its show button, drawn with the focus ring; Return signs in.
+    // Tab Tab Space Space Return through the window's key path: the selection moves from the user name field (which
+    // takes the typing) to the password and on to its show button, drawn with the focus ring; Space presses it
+    // (the password shows, then hides again); Return signs in.
     [WindowFact]
     public async Task Tab_and_return_move_the_visible_selection_through_the_sign_in_window_and_submit()
     {
@@ -117,6 +124,7 @@ public sealed class ShowcaseTests
         string[] selected = run.Output.Split('\n').Where(l => l.StartsWith("drive selected: ", StringComparison.Ordinal)).Select(l => l["drive selected: ".Length..].Trim()).ToArray();
         Assert.Equal(["User Name", "Password", "Password Show", "none"], selected);
         Assert.Contains("drive log: Signing in satoshi...", run.Output);
+        Assert.Equal(["shown", "masked"], run.Output.Split('\n').Where(l => l.StartsWith("drive password: ", StringComparison.Ordinal)).Select(l => l["drive password: ".Length..].Trim()));
 
         (_, float x, float y, float w, float h) = Probes(run.Output).First(p => p.Name == "Password Show");
         Image image = LoadImage(Path.ChangeExtension(path, ".focus.png"));

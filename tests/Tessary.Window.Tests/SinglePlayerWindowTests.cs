@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -19,6 +21,9 @@ public sealed class SinglePlayerWindowTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Match ended (", run.Output + run.Errors);
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        // The drags went through the window's own pointer (moved in the window, read back from it).
+        Match landed = Regex.Match(run.Output, @"Drive: (\d+) of (\d+) creatures dragged from the hand landed");
+        Assert.True(landed.Success && int.Parse(landed.Groups[1].Value, CultureInfo.InvariantCulture) >= 1, $"no creature landed through the window's drag\n{run.Output}");
         foreach (string phase in Phases)
         {
             string path = Path.Combine(folder, phase + ".png");

@@ -7,7 +7,8 @@ namespace Tessary.Benchmarks.Presentation;
 
 /// <summary>
 /// One stepped headless frame of the match scene with both hands and both boards full, the piles dealt,
-/// the turn countdown running and every card moving (goal: under 1 ms, no allocation).
+/// the turn countdown running, every card moving, an aim arrow following the pointer, the opponent's aim
+/// arrow scrolling and a card preview shown (goal: under 1 ms, no allocation).
 /// </summary>
 [MemoryDiagnoser]
 public class MatchSceneFrameBenchmark
@@ -50,7 +51,15 @@ public class MatchSceneFrameBenchmark
             Tweens.Move(view.Transform, view.Transform.Position + new Vector3(0, 1, 0), 1e7f).SetEase(Ease.OutSine);
         foreach (BoardCreature creature in human.playerBoardCards.Concat(human.opponentBoardCards))
             Tweens.Scale(creature.Transform, Vector3.One, 1e7f).SetEase(Ease.OutBack);
-        for (int i = 0; i < 10; i++)
+        SpellTargetingArrow aim = world.Scenes.Active.Instantiate(ArrowTemplates.Spell).GetComponent<SpellTargetingArrow>()!;
+        aim.targetType = EffectTarget.TargetCard;
+        aim.Begin(new Vector2(0, -2));
+        // Made here rather than through the replay, which removes its arrow after two seconds.
+        OpponentTargetingArrow theirs = world.Scenes.Active.Instantiate(ArrowTemplates.Opponent).GetComponent<OpponentTargetingArrow>()!;
+        theirs.Begin(new Vector2(human.opponentBoardCards[0].Transform.Position.X, human.opponentBoardCards[0].Transform.Position.Y));
+        theirs.SetTarget(human.playerBoardCards[0].Owner);
+        human.CreateCardPreview(human.playerHandCards[0].card!, human.HandPreviewSpot(human.playerHandCards[0].Transform.Position), highlight: true);
+        for (int i = 0; i < 30; i++)
             host.Step();
     }
 

@@ -4,6 +4,9 @@ namespace Trevid.Internal.Scriptables;
 public sealed class TrevidCoin
 {
     public string CoinName = "";
+
+    /// <summary>The name of the coin's data asset (what the staff's coin list shows).</summary>
+    public string AssetName = "";
     public string Acronym = "";
     public float CoinValue;
 

@@ -105,6 +105,25 @@ public static class AccountControls
         return value;
     }
 
+    /// <summary>A square button at a header's left edge with an arrow pointing back.</summary>
+    public static Button BackButton(UiRect header, string name, float fromTop)
+    {
+        Button back = UiBuilder.Button(header, name, "", UiTheme.SurfaceRaised, new Vector2(110, 110));
+        back.Rect.Place(new Vector2(0, 1), new Vector2(48, fromTop), new Vector2(110, 110), new Vector2(0, 0.5f));
+        Arrow(back, -1);
+        return back;
+    }
+
+    /// <summary>An arrow drawn on a button, pointing left (-1) or right (1).</summary>
+    public static void Arrow(Button button, int direction)
+    {
+        UiChevron arrow = UiBuilder.Element(button.Rect, "Arrow").Owner.AddComponent<UiChevron>();
+        arrow.Direction = new Vector2(direction, 0);
+        arrow.Thickness = 7;
+        arrow.Color = UiTheme.Text;
+        arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(direction * 4, 0), new Vector2(26, 46));
+    }
+
     public static void OnSubmit(SceneObject window, Button button) => window.AddComponent<vk_SubmitButton>().button = button;
 
     // A "SHOW" / "HIDE" switch at the field's right end.

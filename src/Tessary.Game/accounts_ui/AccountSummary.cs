@@ -28,6 +28,9 @@ public sealed record AccountSummary
 
     public bool HasModerationRights { get; init; }
 
+    /// <summary>The role is the settings' "admin" (the set-up diagnostic is for admins).</summary>
+    public bool IsAdmin { get; init; }
+
     /// <summary>0 for an account signed in with a name and password.</summary>
     public int AuthenticationType { get; init; }
 }

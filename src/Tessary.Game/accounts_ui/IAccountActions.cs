@@ -9,6 +9,9 @@ public interface IAccountActions
 {
     AccountWindowRules Rules { get; }
 
+    /// <summary>Support tickets and the staff's server pages.</summary>
+    ISupportDesk Support { get; }
+
     /// <summary>The user name kept by the sign-in form's remember toggle ("" when none).</summary>
     string RememberedUserName { get; set; }
 
@@ -53,4 +56,7 @@ public interface IAccountActions
 
     /// <summary>Leaves the summary for the home scene.</summary>
     void Continue();
+
+    /// <summary>Leaves the summary for the administration scene (offered to staff only; the server checks every request there).</summary>
+    void OpenAdminPanel();
 }

@@ -26,7 +26,8 @@ public static partial class LoginScene
         role.Rect.Stretch(200, 20, 170, 100);
         role.Owner.SetActive(false);
         summary.RoleText = role;
-        UiImage staff = UiBuilder.Panel(who, "Staff", UiTheme.AccentWarm.WithAlpha(0.2f), 20, new Vector2(150, 50));
+        // An opaque tint: a see-through fill lets the outline's colour show through and hides the label.
+        UiImage staff = UiBuilder.Panel(who, "Staff", Color.Lerp(UiTheme.Surface, UiTheme.AccentWarm, 0.2f), 20, new Vector2(150, 50));
         staff.Rect.Place(new Vector2(1, 0), new Vector2(0, 24), new Vector2(150, 50), new Vector2(1, 0));
         staff.OutlineColor = UiTheme.AccentWarm;
         staff.OutlineWidth = 2;
@@ -53,6 +54,12 @@ public static partial class LoginScene
             parts.Actions.SignOut();
             parts.UI.OpenWindow("sign-in");
         });
+        AccountControls.Secondary(column, "Open Support", "SUPPORT", () => parts.UI.OpenWindow("support"));
+        UiRect staffTools = AccountControls.Row(column, "Summary Staff", AccountControls.ButtonHeight);
+        Third(staffTools, "Open Tickets", "TICKETS", () => parts.UI.OpenWindow("tickets"));
+        Third(staffTools, "Open Server", "SERVER", () => parts.UI.OpenWindow("server"));
+        Third(staffTools, "Open Admin Panel", "ADMIN", parts.Actions.OpenAdminPanel);
+        summary.staffTools = staffTools.Owner;
         Button delete = AccountControls.Link(column, "Open Delete Account", "Delete account", () => parts.UI.OpenWindow("delete-account"));
         delete.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.Negative;
         parts.Summary = summary;
@@ -179,6 +186,14 @@ public static partial class LoginScene
     }
 
     private static readonly string[] ColumnNames = ["Rank", "Nick", "Score", "Kills", "Deaths"];
+
+    // A staff entry: a third of the row, in the staff colour.
+    private static void Third(UiRect row, string name, string text, Action onClick)
+    {
+        Button button = UiBuilder.Button(row, name, text, UiTheme.SurfaceRaised, new Vector2((AccountControls.CardWidth - 128 - 48) / 3, 0));
+        button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
+        button.Click.Add(onClick);
+    }
 
     private static Button Half(UiRect row, string name, string text, Action onClick)
     {

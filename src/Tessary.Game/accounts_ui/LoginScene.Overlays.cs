@@ -33,13 +33,7 @@ public static partial class LoginScene
         title.Rect.Stretch(160, 40, 160, 120);
         header.title = title;
 
-        Button back = UiBuilder.Button(content, "Back", "", UiTheme.SurfaceRaised, new Vector2(110, 110));
-        back.Rect.Place(new Vector2(0, 1), new Vector2(48, -150), new Vector2(110, 110), new Vector2(0, 0.5f));
-        UiChevron arrow = UiBuilder.Element(back.Rect, "Arrow").Owner.AddComponent<UiChevron>();
-        arrow.Direction = new Vector2(-1, 0);
-        arrow.Thickness = 7;
-        arrow.Color = UiTheme.Text;
-        arrow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-4, 0), new Vector2(26, 46));
+        Button back = AccountControls.BackButton(content, "Back", -150);
         back.Owner.SetActive(false);
         header.backButton = back;
         return header;
@@ -71,7 +65,7 @@ public static partial class LoginScene
         return root.Owner;
     }
 
-    private static UiImage Ring(UiRect parent, Color hole)
+    internal static UiImage Ring(UiRect parent, Color hole)
     {
         UiImage back = UiBuilder.Panel(parent, "Ring Back", UiTheme.Field, 48);
         back.Rect.Stretch();
@@ -107,7 +101,7 @@ public static partial class LoginScene
         dim.Owner.SetActive(false);
     }
 
-    private static UiRect DialogCard(UiRect canvas, string name, float height, out SceneObject content)
+    internal static UiRect DialogCard(UiRect canvas, string name, float height, out SceneObject content)
     {
         UiImage dim = UiBuilder.Panel(canvas, name, UiTheme.Dim.WithAlpha(0.7f), 0);
         dim.Rect.Stretch();
@@ -122,7 +116,7 @@ public static partial class LoginScene
         return card.Rect;
     }
 
-    private static vk_ConfirmationWindow YesNoDialog(UiRect canvas)
+    internal static vk_ConfirmationWindow YesNoDialog(UiRect canvas)
     {
         UiRect card = DialogCard(canvas, "Confirmation", 520, out SceneObject content);
         vk_ConfirmationWindow dialog = content.AddComponent<vk_ConfirmationWindow>();
@@ -135,7 +129,7 @@ public static partial class LoginScene
         return dialog;
     }
 
-    private static vk_ConfirmationWindowWithInput InputDialog(UiRect canvas)
+    internal static vk_ConfirmationWindowWithInput InputDialog(UiRect canvas)
     {
         UiRect card = DialogCard(canvas, "Confirmation Input", 640, out SceneObject content);
         vk_ConfirmationWindowWithInput dialog = content.AddComponent<vk_ConfirmationWindowWithInput>();

@@ -89,13 +89,17 @@ public static partial class LoginScene
         warm.RaycastTarget = false;
     }
 
-    /// <summary>Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow the layout.</summary>
+    /// <summary>
+    /// Tab, the arrows and a gamepad move through a window's controls in their order; left and right follow
+    /// the layout. Space presses the selected button, as the pad's face buttons do (a field takes it as text).
+    /// </summary>
     internal static void AddNavigation(SceneObject? window)
     {
         if (window is null)
             return;
         vk_AxisUINavigation navigation = window.AddComponent<vk_AxisUINavigation>();
         navigation.selectableType = SelectableType.Mixed;
+        navigation.submitButtons.Add(Tessary.Engine.Input.Key.Space);
         navigation.FetchSelectablesOnChildrens();
     }
 
@@ -115,6 +119,10 @@ public static partial class LoginScene
         ["profile"] = ProfileWindow,
         ["ranking"] = RankingWindow,
         ["delete-account"] = DeleteWindow,
+        ["support"] = SupportWindow,
+        ["tickets"] = TicketsWindow,
+        ["server"] = ServerWindow,
+        ["diagnostic"] = DiagnosticWindow,
     };
 
     /// <summary>What the window makers share while the scene is built.</summary>

@@ -34,6 +34,8 @@ public sealed class LoginZentAccounts : IAccountActions
         }
     }
 
+    public ISupportDesk Support { get; } = new LoginZentSupportDesk();
+
     public string RememberedUserName
     {
         get => Settings.rememberMeBehave == RememberMeBehave.RememberUserName ? Settings.RememberCredentials : "";
@@ -83,6 +85,7 @@ public sealed class LoginZentAccounts : IAccountActions
             RoleName = tagged ? role!.RoleName : "",
             RoleColor = tagged ? role!.RoleColor : null,
             HasModerationRights = info.HaveModerationRights(),
+            IsAdmin = VarnelAccountRole.Is(info.Role, "admin"),
             AuthenticationType = (int)info.authenticationType,
         };
     }
@@ -169,6 +172,8 @@ public sealed class LoginZentAccounts : IAccountActions
     public void SignOut() => Controller.SignOut();
 
     public void Continue() => Controller.Continue();
+
+    public void OpenAdminPanel() => Controller.LoadAdminPanel();
 
     private static List<RankingEntry>? ReadRanking(string body)
     {

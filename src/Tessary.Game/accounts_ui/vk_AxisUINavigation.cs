@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine.Hosting;
 using Tessary.Engine.Input;
 using Tessary.Engine.Scene;
 using Tessary.Engine.UI;
@@ -25,22 +26,19 @@ public sealed class vk_AxisUINavigation : Component
     public double lastAxismove = double.NegativeInfinity;
     public vk_AxisUINavigation? fallbackUINavigation;
 
-    /// <summary>While set, keyboard and axis moves of every navigator of the current world do nothing (submit still works).</summary>
+    /// <summary>While set, keyboard and axis moves of every navigator of the world do nothing (submit still works).</summary>
     public static SceneObject? blockedObject
     {
-        get => State.Blocked;
-        set => State.Blocked = value;
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Blocked;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Blocked = value;
     }
 
-    /// <summary>The current world's navigator that takes the keys.</summary>
+    /// <summary>The world's navigator that took the keys last.</summary>
     public static vk_AxisUINavigation? activeUINavigation
     {
-        get => State.Active;
-        set => State.Active = value;
+        get => World.CurrentOrNull?.Find<NavigationState>()?.Active;
+        set => World.CurrentOrNull?.Singleton<NavigationState>().Active = value;
     }
-
-    // Per world: one world's menus must not block or steal the keys of another's.
-    private static NavigationState State => Tessary.Engine.Hosting.World.Current.GetOrCreate(() => new NavigationState());
 
     private bool selectFirstPending;
 
@@ -247,9 +245,11 @@ public sealed class vk_AxisUINavigation : Component
         lastAxismove = now;
     }
 
+    // Per world, so the navigators of two clients in one process never block each other.
     private sealed class NavigationState
     {
         public SceneObject? Blocked;
+
         public vk_AxisUINavigation? Active;
     }
 }

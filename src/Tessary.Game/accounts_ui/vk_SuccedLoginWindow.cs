@@ -12,6 +12,9 @@ public sealed class vk_SuccedLoginWindow : AccountWindow
 {
     public readonly List<TextParm> Texts = [];
     public SceneObject? adminObjects;
+
+    /// <summary>The staff's entries (tickets, server); the server checks every staff request anyway.</summary>
+    public SceneObject? staffTools;
     public SceneObject? changePass;
     public SceneObject? clanLabel;
     public UiText? RoleText;
@@ -31,6 +34,7 @@ public sealed class vk_SuccedLoginWindow : AccountWindow
         clanLabel?.SetActive(false);
         SetActiveText("clan", false);
         adminObjects?.SetActive(info.HasModerationRights);
+        staffTools?.SetActive(info.HasModerationRights);
         changePass?.SetActive(info.AuthenticationType == 0);
     }
 

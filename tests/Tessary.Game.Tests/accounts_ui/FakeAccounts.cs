@@ -9,6 +9,10 @@ public sealed class FakeAccounts : IAccountActions
 
     public AccountWindowRules Rules { get; set; } = new() { FilteredWords = ["bad"] };
 
+    public FakeSupportDesk Support { get; } = new();
+
+    ISupportDesk IAccountActions.Support => Support;
+
     public string RememberedUserName { get; set; } = "";
 
     public AccountSummary? User { get; set; }
@@ -79,4 +83,6 @@ public sealed class FakeAccounts : IAccountActions
     public void SignOut() => Calls.Add("SignOut");
 
     public void Continue() => Calls.Add("Continue");
+
+    public void OpenAdminPanel() => Calls.Add("OpenAdminPanel");
 }

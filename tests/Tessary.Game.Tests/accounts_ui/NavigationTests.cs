@@ -65,6 +65,18 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_block_in_one_world_leaves_the_navigators_of_another_world_free()
+    {
+        using var free = new NavigationFixture(SelectableType.Explicit);
+        string before = free.Selected;
+        using var blocked = new NavigationFixture(SelectableType.Explicit);
+        blocked.Run("Block:C");
+        free.Run("Tab");
+        Assert.NotEqual(before, free.Selected);
+        Assert.NotNull(vk_AxisUINavigation.blockedObject); // the blocked world's, current here
+    }
+
+    [Fact]
     public void A_navigator_not_reading_input_moves_nothing_and_its_fallback_takes_over()
     {
         using var f = new NavigationFixture(SelectableType.Explicit);

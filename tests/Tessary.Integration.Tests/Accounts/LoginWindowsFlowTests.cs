@@ -151,22 +151,9 @@ public class LoginWindowsFlowTests
         Assert.False(second.Get(() => vk_DataBase.IsUserLogged));
     }
 
-    private static UiDriver Driver(AccountClient client)
-    {
-        var script = new ScriptedInput();
-        client.World.InputSource = script;
-        client.World.HeadlessScreenWidth = 540;
-        client.World.HeadlessScreenHeight = 960;
-        return new UiDriver(client.World, () => client.Frame(), script);
-    }
+    private static UiDriver Driver(AccountClient client) => LoginWindows.Driver(client);
 
-    private static string Log(AccountClient client, vk_VarnelUI ui) => client.Get(() => ui.logText!.ShownText);
+    private static string Log(AccountClient client, vk_VarnelUI ui) => LoginWindows.Log(client, ui);
 
-    // Waits for the window and for the change clip to settle.
-    private static void Shown(AccountClient client, vk_VarnelUI ui, string window)
-    {
-        client.Until(() => client.Get(() => ui.Current?.Name == window && ui.PendingWindow < 0), what: "the window " + window + " (now " + client.Get(() => ui.Current?.Name) + ", log \"" + Log(client, ui) + "\")");
-        for (int i = 0; i < 12; i++)
-            client.Frame();
-    }
+    private static void Shown(AccountClient client, vk_VarnelUI ui, string window) => LoginWindows.Shown(client, ui, window);
 }

@@ -6,6 +6,8 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Tessary.AccountServer;
+using Tessary.AccountServer.Accounts;
+using Tessary.AccountServer.Security;
 using Tessary.AccountServer.Store;
 using Tessary.Game.Tests.Accounts.Support;
 using Tessary.MasterServer.Tests.Support;
@@ -39,6 +41,15 @@ public sealed class LoopbackAccountServer : IAsyncDisposable
     public string HostPath => Address + PathBase + "/";
 
     public AccountStore Store => app.Services.GetRequiredService<AccountStore>();
+
+    /// <summary>A verified account made straight in the store, with the role at <paramref name="status"/> (0 default, 1 moderator, 2 admin, 3 banned).</summary>
+    public async Task<long> SeedAccountAsync(string name, string nick, string password, int status = 0)
+    {
+        string hash = await app.Services.GetRequiredService<PasswordService>().HashAsync(password);
+        CreateOutcome made = await Store.CreateAccountAsync(
+            new NewAccount(name, nick, hash, name + "@example.com", true, status, "10.0.0.7", 0, [100, 0]), uniqueEmail: true, Time.GetUtcNow());
+        return made.Id;
+    }
 
     public static async Task<LoopbackAccountServer> StartAsync(bool encryption)
     {

@@ -48,6 +48,14 @@ public sealed class LossyKcpTransport : ITransport
     {
         inner.Port = 0;
         inner.StartServer();
+        // The system may hand the inner server the very port the relay is to take in front of it.
+        for (int attempt = 0; attempt < 10 && inner.Port == Port; attempt++)
+        {
+            inner.StopServer();
+            inner.Port = 0;
+            inner.StartServer();
+        }
+
         try
         {
             relay = new LossyUdpRelay(new IPEndPoint(IPAddress.Loopback, inner.Port), loss, seed, Port);

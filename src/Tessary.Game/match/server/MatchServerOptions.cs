@@ -12,4 +12,10 @@ public sealed class MatchServerOptions
 
     /// <summary>The match seed source; the world clock's milliseconds when unset.</summary>
     public Func<int>? SeedSource { get; init; }
+
+    /// <summary>
+    /// The seed of the server's shuffles (the decks and the shared piles); an entropy seed when unset, so
+    /// a match seeded only through <see cref="SeedSource"/> still deals differently each time.
+    /// </summary>
+    public int? ShuffleSeed { get; init; }
 }

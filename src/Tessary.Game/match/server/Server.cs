@@ -88,6 +88,8 @@ public partial class Server : Component, INetworkObject
         using World.WorldScope scope = World.Enter();
         Network = World.Find<NetworkServer>();
         sender = new ServerMatchSender(this);
+        if (options.ShuffleSeed is int shuffleSeed)
+            ListShuffle.Seed(shuffleSeed);
         LoadGameConfiguration();
         AddServerHandlers();
         RegisterServerHandlers();

@@ -24,6 +24,9 @@ public class BoardCreature : Component
     public static readonly Color Lowered = new(1, 0, 0, 1);
 
     public Template? fightTargetingArrowTemplate;
+
+    /// <summary>The sprite of the whole creature: its bounds are the creature's size on the board.</summary>
+    public SpriteRenderer? plaqueSprite;
     public SpriteRenderer? glowSprite;
     public SpriteRenderer? shadowSprite;
     public SpriteRenderer? shieldGlowSprite;

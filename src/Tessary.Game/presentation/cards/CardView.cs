@@ -59,6 +59,9 @@ public class CardView : Component
 
     public virtual bool CanBePlayed(DemoHumanPlayer owner) => owner.isActivePlayer;
 
+    /// <summary>The sprite that covers the whole card: its bounds are the card's size on the table.</summary>
+    public virtual SpriteRenderer? BodySprite => frameSprite;
+
     public void SetHighlightingEnabled(bool enabled) => glowSprite?.Owner.SetActive(enabled);
 
     public bool IsHighlighted() => glowSprite is { Owner.ActiveSelf: true };

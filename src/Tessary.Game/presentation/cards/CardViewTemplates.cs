@@ -99,7 +99,7 @@ public static class CardViewTemplates
         creature.glowSprite = Hidden(Sprite(scene, root, "Glow", BoardCreatureArt.Prefix + "CreatureGlow", Vector3.Zero, -2));
         creature.shieldSprite = Hidden(Sprite(scene, root, "Shield", BoardCreatureArt.Prefix + "Shield", shieldCentre, -1));
         creature.pictureSprite = Sprite(scene, root, "Picture", null, CreaturePoint(BoardCreatureArt.Width / 2f, BoardCreatureArt.PictureY + (BoardCreatureArt.PictureHeight / 2)), 0);
-        Sprite(scene, root, "Plaque", BoardCreatureArt.Prefix + "Creature", Vector3.Zero, 1);
+        creature.plaqueSprite = Sprite(scene, root, "Plaque", BoardCreatureArt.Prefix + "Creature", Vector3.Zero, 1);
         Vector4 ribbon = BoardCreatureArt.NameBox;
         creature.nameText = Text(scene, root, "Name", CreaturePoint(BoardCreatureArt.Width / 2f, ribbon.Y + (ribbon.W / 2)), 0.17f, Ink, 4);
         creature.nameBox = new Vector2(ribbon.Z / Ppu, ribbon.W / Ppu);

@@ -49,6 +49,9 @@ public class HandCard : Component
         startedDrag = true;
         initialPos = Transform.Position;
         ownerPlayer.isCardSelected = true;
+        // Held, the card shows its enlarged copy above its place in the hand while it travels.
+        if (cardView.card is { } card)
+            ownerPlayer.CreateCardPreview(card, ownerPlayer.HandPreviewSpot(initialPos), cardView.IsHighlighted());
     }
 
     /// <summary>
@@ -113,7 +116,10 @@ public class HandCard : Component
             return;
         startedDrag = false;
         if (ownerPlayer is not null)
+        {
             ownerPlayer.isCardSelected = false;
+            ownerPlayer.DestroyCardPreview();
+        }
     }
 
     private string? TypeName()

@@ -10,6 +10,8 @@ public class WhaleCardView : CardView
 {
     public SpriteRenderer? cardImage;
 
+    public override SpriteRenderer? BodySprite => cardImage;
+
     public override void PopulateWithInfo(RuntimeCard card) => this.card = card;
 
     public override void PopulateWithLibraryInfo(Card definition)

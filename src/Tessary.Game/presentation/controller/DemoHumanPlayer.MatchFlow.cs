@@ -163,7 +163,11 @@ public partial class DemoHumanPlayer
         gameUI?.StopCountdown();
         gameUI?.OnEndTurn();
         gameUI?.RefreshRows();
+        TurnEnded?.Invoke(msg);
     }
+
+    /// <summary>A turn end was shown: observers compare the table with the match state before the next snapshot.</summary>
+    public event Action<EndTurnMessage>? TurnEnded;
 
     public override void OnBuySellPhase(StartBuySellPhaseMessage msg)
     {
@@ -173,10 +177,21 @@ public partial class DemoHumanPlayer
 
     public override void OnCardMoved(CardMovedMessage msg)
     {
-        base.OnCardMoved(msg);
+        RuntimeCard? played;
+        replayingMove = true;
+        try
+        {
+            played = ApplyCardMove(msg);
+        }
+        finally
+        {
+            replayingMove = false;
+        }
+
         if (IsSinglePlayer)
             return;
-        ShowOpponentPlay(msg);
+        if (played is not null)
+            ReplayOpponentPlay(msg, played);
         SyncPiles();
         gameUI?.RefreshRows();
     }
@@ -185,14 +200,14 @@ public partial class DemoHumanPlayer
     {
         base.OnPlayerAttacked(msg);
         if (!IsSinglePlayer)
-            gameUI?.RefreshRows();
+            ReplayPlayerAttack(msg);
     }
 
     public override void OnCreatureAttacked(CreatureAttackedMessage msg)
     {
         base.OnCreatureAttacked(msg);
         if (!IsSinglePlayer)
-            gameUI?.RefreshRows();
+            ReplayCreatureAttack(msg);
     }
 
     public override void OnConversionResponse(ConvertCurrencyResponseMessage msg)

@@ -9,8 +9,10 @@ using Tessary.Engine.Tweens;
 namespace Tessary;
 
 /// <summary>
-/// What the other side does, shown: the aim of the opponent's plays as an arrow for two seconds, and the
-/// coin of a currency card flying to the seat of the player whose turn it is.
+/// What the other side does, replayed and resolved on this client's copy: a creature lands on the opponent's
+/// row (0.4 s), a spell shows at its pivot (at once), a whale card spins (3.6 s) and a category card flips
+/// (2.0 s) from its pile, each resolved for the player who played it when its showing ends, with its aim
+/// shown as an arrow for two seconds. The opponent's attacks lunge and hit as the notices come in.
 /// </summary>
 public partial class DemoHumanPlayer
 {
@@ -18,6 +20,170 @@ public partial class DemoHumanPlayer
     public const float CoinFlightSeconds = 1f;
     public const string SmokeEffect = "SmokeExplosion";
     public const string AddPrefix = "Add";
+
+    /// <summary>
+    /// The opponent's cards shown in play, by instance id, until they leave its board. Kept apart from the
+    /// local pending slots: two opponent plays in a row never orphan a view or block the local presses.
+    /// </summary>
+    public readonly Dictionary<int, CardView> opponentCardsInPlay = [];
+
+    // Set while the base applies a card move, so the board event does not make the creature the replay makes.
+    private bool replayingMove;
+
+    /// <summary>The opponent's play, shown and then resolved with this client's solver for the player who played it.</summary>
+    protected void ReplayOpponentPlay(CardMovedMessage msg, RuntimeCard played)
+    {
+        if (msg.playerNetId.Value == netId || effectSolver is not { } solver)
+            return;
+        solver.SetDestroyConditions(played);
+        solver.SetTriggers(played);
+        string? type = played.GetCardType(Config)?.name;
+        switch (type)
+        {
+            case CardTypeNames.Creature:
+                ReplayCreature(msg, played);
+                break;
+            case CardTypeNames.Whale:
+                ReplayWhale(msg, played);
+                break;
+            case { } category when category != CardTypeNames.Spell && gameState.sharedZones.ContainsKey(category):
+                ReplayCategory(msg, played, category);
+                break;
+            default:
+                ReplaySpell(msg, played);
+                break;
+        }
+    }
+
+    private void ReplayCreature(CardMovedMessage msg, RuntimeCard played)
+    {
+        // A creature the board refused (full) resolves without a view, as the server resolves it.
+        if (opponentBoardZone?.cards.Contains(played) != true || opponentBoardCards.Any(c => c.card == played) || SpawnBoardCreature(played, null, opponentBoardCards.Count) is not { } creature)
+        {
+            ResolveOpponentPlay(msg, played, Anchor(MatchAnchors.OpponentBoard), ZoneNames.Hand);
+            return;
+        }
+
+        opponentBoardCards.Add(creature);
+        RearrangeTopBoard(() =>
+        {
+            if (opponentHandZone is { numCards: > 0 } hand)
+                hand.numCards--;
+            ResolveOpponentPlay(msg, played, creature.Transform.Position, ZoneNames.Hand);
+        });
+    }
+
+    private void ReplaySpell(CardMovedMessage msg, RuntimeCard played)
+    {
+        Vector3 pivot = Anchor(MatchAnchors.OpponentSpellsPivot);
+        if (MakeCardObject(played, MatchLayout.PlayedCardScale)?.GetComponent<CardView>() is { } view)
+        {
+            view.Owner.Name = "Opponent " + (played.cardName ?? "spell");
+            view.Transform.Position = pivot;
+            ShowInPlay(view);
+            opponentCardsInPlay[played.instanceId] = view;
+        }
+
+        ResolveOpponentPlay(msg, played, pivot, ZoneNames.Hand);
+    }
+
+    private void ReplayWhale(CardMovedMessage msg, RuntimeCard played)
+    {
+        CardView? view = TakePileView(whaleCards, played, MatchLayout.PileCardScale, MatchAnchors.WhaleZonePivot);
+        if (view is null)
+        {
+            ResolveOpponentPlay(msg, played, Anchor(MatchAnchors.PlayCardPivot), ZoneNames.WhaleZone);
+            return;
+        }
+
+        if (Config.GetCard(played.cardId) is { } definition)
+            view.PopulateWithLibraryInfo(definition);
+        ShowInPlay(view);
+        SetSorting(view.Owner, null, PlayedSortingOrder + whaleCards.Count);
+        opponentCardsInPlay[played.instanceId] = view;
+        PlaySequences.Whale(view, Anchor(MatchAnchors.PlayCardPivot), PresentationRandom, MatchLayout.PileCardScale, () =>
+        {
+            view.playFX(false);
+            whaleCards.Remove(view);
+            ResolveOpponentPlay(msg, played, view.Transform.Position, ZoneNames.WhaleZone);
+        });
+    }
+
+    private void ReplayCategory(CardMovedMessage msg, RuntimeCard played, string pile)
+    {
+        // The pile card's own keywords travel with the play (the currency an "Add" card adds).
+        foreach (NetKeyword keyword in msg.card.keywords ?? [])
+        {
+            if (!played.keywords.Any(k => k.keywordId == keyword.keywordId && k.valueId == keyword.valueId))
+                played.keywords.Add(new RuntimeKeyword(keyword.keywordId, keyword.valueId));
+        }
+
+        List<CardView> views = sharedCards.TryGetValue(pile, out List<CardView>? list) ? list : [];
+        CardView? view = TakePileView(views, played, MatchLayout.SidewaysPileScale, MatchAnchors.TypePivot(pile));
+        if (view is null)
+        {
+            ResolveOpponentPlay(msg, played, Anchor(MatchAnchors.PlayCardPivot), pile);
+            return;
+        }
+
+        ShowInPlay(view);
+        SetSorting(view.Owner, null, PlayedSortingOrder + views.Count);
+        opponentCardsInPlay[played.instanceId] = view;
+        PlaySequences.Category(view, Anchor(MatchAnchors.PlayCardPivot), MatchLayout.SidewaysPileScale, () =>
+        {
+            if (Config.GetCard(played.cardId) is { } definition)
+                view.PopulateWithLibraryInfo(definition);
+        }, () =>
+        {
+            views.Remove(view);
+            if (views.Count > 0)
+                views[0].Owner.SetActive(true);
+            ResolveOpponentPlay(msg, played, view.Transform.Position, pile);
+        });
+    }
+
+    /// <summary>
+    /// The pile's view of the played card (the top one when no view shows it); when the pile is out of step
+    /// with the play, a fresh view at the pile's place, so the replay still shows something.
+    /// </summary>
+    private CardView? TakePileView(List<CardView> views, RuntimeCard played, float scale, string pivot)
+    {
+        CardView? view = views.FirstOrDefault(v => v.card?.instanceId == played.instanceId) ?? views.FirstOrDefault();
+        if (view is null)
+        {
+            Log.Warn($"No pile view for the opponent's card {played.cardId}#{played.instanceId}; a fresh one is shown.");
+            view = MakeCardObject(played, scale)?.GetComponent<CardView>();
+            if (view is null)
+                return null;
+            view.Transform.Position = Anchor(pivot);
+            views.Insert(0, view);
+        }
+
+        view.PopulateWithInfo(played);
+        return view;
+    }
+
+    /// <summary>
+    /// The end of a replay: the aim shown, the mover's cost paid from the hand as the server paid it, and
+    /// the move resolved for the mover, as the server resolves it. A shown card the move did not take off
+    /// the board (refused, or already gone by a snapshot) still leaves the table.
+    /// </summary>
+    private void ResolveOpponentPlay(CardMovedMessage msg, RuntimeCard played, Vector3 from, string origin)
+    {
+        if (gameState.isGameEnded || effectSolver is not { } solver)
+        {
+            DepartOpponentCard(played);
+            return;
+        }
+
+        if (msg.targetInfo is { Length: > 1 })
+            AimOpponentPlay(from, msg.targetInfo);
+        if (origin == ZoneNames.Hand)
+            CardCosts.TryCharge(opponentInfo, Config.GetCard(played.cardId)?.costs);
+        solver.MoveCard(msg.playerNetId.Value, played, origin, ZoneNames.Board, msg.targetInfo);
+        DepartOpponentCard(played);
+        gameUI?.RefreshRows();
+    }
 
     /// <summary>Shows the opponent's aim from a card to the creature its target list names, removed after two seconds.</summary>
     public OpponentTargetingArrow? AimOpponentPlay(Vector3 from, int[]? targetInfo)
@@ -43,76 +209,6 @@ public partial class DemoHumanPlayer
             Destroy(arrow);
     }
 
-    /// <summary>
-    /// The opponent's play, shown: a spell appears at its pivot, a whale or category card runs its showing
-    /// from its pile; each then lingers and flies to the opponent's graveyard. An aimed play points its
-    /// arrow at the target. Nothing here holds the local player's pending slots.
-    /// </summary>
-    protected void ShowOpponentPlay(CardMovedMessage msg)
-    {
-        if (msg.playerNetId.Value == netId || Config.GetCard(msg.card.cardId) is not { } definition)
-            return;
-        string? type = Config.cardTypes.FirstOrDefault(t => t.id == definition.cardTypeId)?.name;
-        int id = msg.card.instanceId;
-        Vector3 from;
-        if (type == CardTypeNames.Creature)
-        {
-            from = opponentBoardCards.FirstOrDefault(c => c.card?.instanceId == id)?.Transform.Position ?? Anchor(MatchAnchors.OpponentBoard);
-        }
-        else
-        {
-            Vector3 start = type == CardTypeNames.Whale ? Anchor(MatchAnchors.WhaleZonePivot)
-                : type is not null && gameState.sharedZones.ContainsKey(type) ? Anchor(MatchAnchors.TypePivot(type))
-                : Anchor(MatchAnchors.OpponentSpellsPivot);
-            from = type == CardTypeNames.Spell ? start : Anchor(MatchAnchors.PlayCardPivot);
-            ShowOpponentCard(definition, type, start);
-        }
-
-        if (msg.targetInfo is { Length: > 1 })
-            AimOpponentPlay(from, msg.targetInfo);
-    }
-
-    private void ShowOpponentCard(Card definition, string? type, Vector3 start)
-    {
-        var shown = new RuntimeCard { cardId = definition.id };
-        if (MakeCardObject(shown, MatchLayout.PlayedCardScale)?.GetComponent<CardView>() is not { } view)
-            return;
-        view.Owner.Name = "Opponent " + (definition.name ?? "card");
-        view.PopulateWithLibraryInfo(definition);
-        view.SetHighlightingEnabled(false);
-        view.Transform.Position = start;
-        if (view.GetComponent<Engine.Physics2D.BoxCollider>() is { } collider)
-            Destroy(collider);
-        // Above the raised table, which covers the boards while the opponent plays.
-        SetSorting(view.Owner, MatchSortingLayers.HandCards, PlayedSortingOrder);
-        Vector3 graveyard = Anchor(MatchAnchors.GraveyardOpponent) - new Vector3(0, 0.2f, 0);
-        void ToGraveyard() => Tweens.Sequence()
-            .AppendInterval(OpponentArrowSeconds)
-            .Append(Tweens.Move(view.Transform, graveyard, 0.5f))
-            .Join(Tweens.Scale(view.Transform, new Vector3(0.6f, 0.6f, 0) * MatchLayout.PileCardScale, 0.5f))
-            .OnComplete(() => Destroy(view.Owner))
-            .SetLink(view.Owner);
-        if (type == CardTypeNames.Whale)
-        {
-            view.Transform.LocalScale = Vector3.One * MatchLayout.PileCardScale;
-            PlaySequences.Whale(view, Anchor(MatchAnchors.PlayCardPivot), PresentationRandom, MatchLayout.PileCardScale, () =>
-            {
-                view.playFX(false);
-                ToGraveyard();
-            });
-        }
-        else if (type != CardTypeNames.Spell)
-        {
-            view.Transform.LocalScale = Vector3.One * MatchLayout.SidewaysPileScale;
-            view.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
-            PlaySequences.Category(view, Anchor(MatchAnchors.PlayCardPivot), MatchLayout.SidewaysPileScale, () => view.PopulateWithLibraryInfo(definition), ToGraveyard);
-        }
-        else
-        {
-            ToGraveyard();
-        }
-    }
-
     private BoardCreature? AimedCreature(int zoneId, int instanceId)
     {
         if (playerInfo.TryGetCard(instanceId, zoneId, out RuntimeCard? own) && own is not null)
@@ -122,12 +218,51 @@ public partial class DemoHumanPlayer
         return null;
     }
 
+    /// <summary>The opponent's creature lunges at the local player's seat; the hit resolves the attack here too.</summary>
+    protected void ReplayPlayerAttack(PlayerAttackedMessage msg)
+    {
+        if (ShownCreature(opponentBoardCards, msg.attackingCardInstanceId) is not { } attacker)
+            return;
+        uint mover = msg.attackingPlayerNetId.Value;
+        int id = msg.attackingCardInstanceId;
+        void Hit()
+        {
+            effectSolver?.FightPlayer(mover, id);
+            gameUI?.RefreshRows();
+        }
+
+        if (Scene.Find(MatchAnchors.PlayerRoot)?.Transform.Find(MatchAnchors.Avatar)?.Owner is not { } seat)
+        {
+            Hit();
+            return;
+        }
+
+        CombatAnimation.PlayFightAnimation(attacker.Owner, seat, 0.1f, Hit);
+    }
+
+    /// <summary>The opponent's creature lunges at a local creature; the hit resolves the fight here too, so the dead leave at once.</summary>
+    protected void ReplayCreatureAttack(CreatureAttackedMessage msg)
+    {
+        if (ShownCreature(opponentBoardCards, msg.attackingCardInstanceId) is not { card: { } attacking } attacker
+            || ShownCreature(playerBoardCards, msg.attackedCardInstanceId) is not { card: { } attacked } defender)
+            return;
+        uint mover = msg.attackingPlayerNetId.Value;
+        CombatAnimation.PlayFightAnimation(attacker.Owner, defender.Owner, 0.5f, () =>
+        {
+            effectSolver?.FightCreature(mover, attacking, attacked);
+            gameUI?.RefreshRows();
+        });
+    }
+
+    private static BoardCreature? ShownCreature(List<BoardCreature> row, int instanceId) =>
+        row.FirstOrDefault(c => !c.IsDestroyed && c.card?.instanceId == instanceId);
+
     /// <summary>A currency card's coin: smoke where the card vanished, then the coin flies to the active seat and is gone.</summary>
-    protected void CoinFromCard(RuntimeCard? card, Vector3 at)
+    public void CoinFromCard(RuntimeCard? card, Vector3 at)
     {
         if (card is null || card.GetKeywords(Config).FirstOrDefault() is not { } keyword || !keyword.StartsWith(AddPrefix, StringComparison.Ordinal))
             return;
-        if (!Enum.TryParse(keyword[AddPrefix.Length..], ignoreCase: false, out Currency currency) || !gameState.IsCurrencyActive(currency))
+        if (!Enum.TryParse(keyword[AddPrefix.Length..], ignoreCase: false, out Currency currency) || !Enum.IsDefined(currency) || !gameState.IsCurrencyActive(currency))
             return;
         FXManager? fx = FXManager.Instance;
         fx?.SpawnFX(SmokeEffect, at);

@@ -8,7 +8,8 @@ namespace Tessary;
 /// <summary>
 /// The press on the table: of the playable cards under the pointer the one drawn on top (the highest
 /// sorting order, the later one among equals) is picked, unless a spell is still resolving or it is not
-/// this player's turn. The hover preview goes when the pointer leaves what it shows.
+/// this player's turn. A resting pointer previews the card it is on; the preview goes when the pointer
+/// leaves what it shows.
 /// </summary>
 public partial class DemoHumanPlayer
 {
@@ -33,8 +34,11 @@ public partial class DemoHumanPlayer
             return;
         }
 
-        if (!isCardSelected && isPreviewActive && !KeepsPreview(point))
+        if (isCardSelected)
+            return;
+        if (isPreviewActive && !KeepsPreview(point))
             DestroyCardPreview();
+        PreviewUnderPointer(point);
     }
 
     /// <summary>The card view drawn on top at a world point; previews are never hit.</summary>
@@ -59,11 +63,12 @@ public partial class DemoHumanPlayer
         return best;
     }
 
+    // The preview stays while the pointer is on what it shows (or on a card view without a card).
     private bool KeepsPreview(Vector2 point)
     {
         if (PickCard(point, playableOnly: false) is { } top)
-            return top.isPreview || top.card?.instanceId == currentPreviewedCardId;
-        return pointerHits.Any(h => h.Owner.GetComponent<BoardCreature>()?.card?.instanceId == currentPreviewedCardId);
+            return top.isPreview || top.card is null || top.card.instanceId == currentPreviewedCardId;
+        return TopCreature(point)?.card?.instanceId == currentPreviewedCardId;
     }
 
     // The hosting person's client also carries the bot's controller in single-player; only the person's side reads the pointer.

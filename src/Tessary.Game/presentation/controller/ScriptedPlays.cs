@@ -13,8 +13,12 @@ namespace Tessary;
 public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 {
     public const int SettleFrames = 200;
+    public const int DragFrames = 30;
 
     public int CreaturesPlayed { get; private set; }
+
+    /// <summary>Creatures dragged from the hand whose board view stood on the board once the play settled.</summary>
+    public int CreaturesLanded { get; private set; }
 
     public int SpellsPlayed { get; private set; }
 
@@ -45,7 +49,8 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         }
 
         bool creature = card is CreatureCardView;
-        driver.DragBetween(from, to, frames: 10);
+        // As long as a person's drag: the held card's preview shows on the way.
+        driver.DragBetween(from, to, frames: DragFrames);
         driver.Until(() => Arrow() is not null || (human.currentCreature is null && human.currentSpellCard is null), SettleFrames, "the play to land");
         if (Arrow() is { } arrow)
             Aim(arrow);
@@ -53,7 +58,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
             CreaturesPlayed++;
         else
             SpellsPlayed++;
+        RuntimeCard? played = card.card;
         driver.Until(() => human.currentCreature is null && human.currentSpellCard is null, SettleFrames, $"the play of {card.Owner.Name} to resolve (its arrow takes {Arrow()?.targetType}, aimed at {lastAim?.ToString() ?? "nothing"})");
+        if (creature && human.playerBoardCards.Concat(human.playerGraveyardCards).Any(c => c.card == played))
+            CreaturesLanded++;
         return true;
     }
 

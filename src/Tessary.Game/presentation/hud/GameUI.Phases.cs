@@ -1,5 +1,6 @@
 using System.Collections;
 using Tessary.Engine.Physics2D;
+using Tessary.Engine.Rendering;
 using Tessary.Engine.Scheduling;
 using Tessary.Engine.Tweens;
 using Tessary.Engine.UI;
@@ -102,16 +103,24 @@ public partial class GameUI
         buySellButtonGlow?.SetActive(toggle);
     }
 
-    /// <summary>Lowers the table under the board (true) or raises it over the board, where it catches presses (false).</summary>
+    /// <summary>
+    /// Lowers the table (true) or raises it (false): raised, it catches the presses that would reach the
+    /// cards and dims a little, but still draws under every card, so both boards and the plays being
+    /// replayed on them stay in view.
+    /// </summary>
     public void ToggleTable(bool toggle)
     {
         if (TableSprite is null)
             return;
-        TableSprite.SortingLayerName = toggle ? MatchSortingLayers.Board : MatchSortingLayers.GameUI;
-        TableSprite.SortingOrder = toggle ? 0 : MatchSortingLayers.RaisedTableOrder;
+        TableSprite.SortingLayerName = MatchSortingLayers.Board;
+        TableSprite.SortingOrder = 0;
+        TableSprite.Color = toggle ? Color.White : RaisedTableTint;
         if (TableSprite.Owner.GetComponent<BoxCollider>() is { } collider)
             collider.Enabled = !toggle;
     }
+
+    /// <summary>The raised table's tint: a shade darker than the lowered one.</summary>
+    public static readonly Color RaisedTableTint = new(0.82f, 0.82f, 0.82f, 1);
 
     public IEnumerator disableTable()
     {

@@ -72,7 +72,7 @@ public partial class GameUI : Component, IClosableMenu
     public bool IsBuySellGlowOn => buySellButtonGlow?.ActiveSelf == true;
 
     /// <summary>True while the table is raised over the board (on the "GameUI" layer, catching presses).</summary>
-    public bool IsTableRaised => TableSprite?.SortingLayerName == MatchSortingLayers.GameUI;
+    public bool IsTableRaised => TableSprite?.Owner.GetComponent<BoxCollider>() is { Enabled: true };
 
     private GameState? State => player?.gameState;
 

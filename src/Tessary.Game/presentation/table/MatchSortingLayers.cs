@@ -4,7 +4,7 @@ namespace Tessary;
 
 /// <summary>
 /// The match table's sorting layers, bottom first: the table sprite, the graveyards, the shared piles and
-/// cards in play (and the raised table), then the hand fan and the arrows.
+/// cards in play, then the hand fan and the arrows.
 /// </summary>
 public static class MatchSortingLayers
 {
@@ -13,9 +13,6 @@ public static class MatchSortingLayers
     public const string BoardCards = "BoardCards";
     public const string GameUI = "GameUI";
     public const string HandCards = "HandCards";
-
-    /// <summary>The sorting order the raised table takes on its layer, above every card in play.</summary>
-    public const int RaisedTableOrder = 5000;
 
     public static readonly string[] All = [Default, Board, BoardCards, GameUI, HandCards];
 

@@ -5,13 +5,14 @@ namespace Tessary;
 
 /// <summary>
 /// A single-player match on one host: the person's client hosts the match server, and the bot plays as an
-/// ordinary client in a world of its own, joined in memory; it connects after its launcher's pause.
+/// ordinary client in a world of its own, joined in memory; it connects after its launcher's pause. A seed
+/// makes the match repeat: the solver, the server's shuffles, the bot's choices and the looks all follow it.
 /// </summary>
 public sealed class SinglePlayerMatch : IDisposable
 {
     private readonly InProcessHub hub = new();
 
-    public SinglePlayerMatch(GameHost host, GameType gameType, World? clientWorld = null)
+    public SinglePlayerMatch(GameHost host, GameType gameType, World? clientWorld = null, int? seed = null)
     {
         ClientWorld = clientWorld ?? host.CreateWorld("client");
         // The match server runs in a hosted world of its own, so its turn timers and routines run every frame.
@@ -31,11 +32,18 @@ public sealed class SinglePlayerMatch : IDisposable
                 NetworkAddress = "local",
                 TransportFactory = () => new InProcessTransport(hub),
             };
+            if (seed is int matchSeed)
+            {
+                Client.ServerOptions = new MatchServerOptions { SeedSource = () => matchSeed, ShuffleSeed = unchecked(matchSeed * 31 + 1) };
+                ClientWorld.Random.Reseed(unchecked(matchSeed * 31 + 2));
+            }
         }
 
         using (BotWorld.Enter())
         {
-            BotWorld.SetSingleton(new BotSettings { LeaveDelaySeconds = null });
+            BotWorld.SetSingleton(new BotSettings { LeaveDelaySeconds = null, RandomSeed = seed is int botSeed ? unchecked(botSeed * 31 + 3) : null });
+            if (seed is int lookSeed)
+                BotWorld.Random.Reseed(unchecked(lookSeed * 31 + 4));
             Bot = new GameNetworkManager(BotWorld, MatchNetworkSetup.Configure<BotPlayer>)
             {
                 NetworkAddress = "local",

@@ -24,7 +24,8 @@ public sealed class AccountClient : IDisposable
     private vk_LoginZent? controller;
 
     /// <param name="login">Builds the login scene's UI instead of the recording stand-in (the game's own windows).</param>
-    public AccountClient(string hostPath, HttpMessageHandler? handler, Action<vk_LoginZentDataBase>? configure = null, AccountClient? restartOf = null, Action<Tessary.Engine.Scene.Scene>? login = null)
+    /// <param name="adminPanel">Builds the administration scene instead of an empty one.</param>
+    public AccountClient(string hostPath, HttpMessageHandler? handler, Action<vk_LoginZentDataBase>? configure = null, AccountClient? restartOf = null, Action<Tessary.Engine.Scene.Scene>? login = null, Action<Tessary.Engine.Scene.Scene>? adminPanel = null)
     {
         folder = restartOf?.folder ?? Directory.CreateTempSubdirectory("tessary-account-client-").FullName;
         World = new World("client", clock);
@@ -70,7 +71,7 @@ public sealed class AccountClient : IDisposable
             Controller = scene.CreateEmpty("Login").AddComponent<vk_LoginZent>();
         }));
         World.Scenes.Register("Home", _ => { });
-        World.Scenes.Register("AdminPanel", _ => { });
+        World.Scenes.Register("AdminPanel", adminPanel ?? (_ => { }));
     }
 
     public World World { get; }
@@ -149,6 +150,16 @@ public sealed class AccountClient : IDisposable
 
         clock.Step(seconds);
         World.RunFrame();
+    }
+
+    /// <summary>The UI driver of this client's windows on a portrait headless screen, input scripted.</summary>
+    public Tessary.Engine.UI.UiDriver Driver()
+    {
+        var script = new Tessary.Engine.Input.ScriptedInput();
+        World.InputSource = script;
+        World.HeadlessScreenWidth = 540;
+        World.HeadlessScreenHeight = 960;
+        return new Tessary.Engine.UI.UiDriver(World, () => Frame(), script);
     }
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>

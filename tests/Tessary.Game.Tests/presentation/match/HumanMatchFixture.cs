@@ -16,8 +16,7 @@ public sealed class HumanMatchFixture : IDisposable
         client.HeadlessScreenHeight = 960;
         client.LogSink = Log;
         client.Audio = Sounds;
-        Match = new SinglePlayerMatch(Host, gameType, client);
-        Match.Client.ServerOptions = new MatchServerOptions { SeedSource = () => seed };
+        Match = new SinglePlayerMatch(Host, gameType, client, seed);
         Driver = UiDriver.Headless(Host, client);
     }
 

@@ -33,6 +33,12 @@ public class HumanMatchTests
             mismatches.AddRange(HudMismatches(fixture.Hud, human));
             mismatches.AddRange(TableMismatches(human));
         };
+        int turnEndsChecked = 0;
+        human.TurnEnded += _ =>
+        {
+            turnEndsChecked++;
+            mismatches.AddRange(TableMismatches(human).Select(m => "at a turn end: " + m));
+        };
 
         var person = new ScriptedPerson(driver, human, fixture.Hud);
         for (int step = 0; step < MaxFrames && human.EndOfMatch is null; step++)
@@ -41,6 +47,7 @@ public class HumanMatchTests
         Assert.True(human.EndOfMatch is not null, "no end of the match; the log ends:\n" + string.Join("\n", fixture.Log.Entries.Where(e => !e.Message.StartsWith("Texture") && !e.Message.StartsWith("Sound") && !e.Message.StartsWith("One of")).TakeLast(80).Select(e => $"{e.Level} {e.Source}: {e.Message}")));
         Assert.Equal(EndGameReason.GameOver, human.EndOfMatch!.Value.endReason);
         Assert.True(turnsChecked >= 4, $"only {turnsChecked} turn starts");
+        Assert.True(turnEndsChecked >= 4, $"only {turnEndsChecked} turn ends");
         Assert.True(person.TurnsEnded >= 2, $"only {person.TurnsEnded} turns ended through the button");
         Assert.True(person.CreaturesPlayed + person.Plays.SpellsPlayed >= 1, "no card was dragged onto the board");
         ScriptedPlays plays = person.Plays;
@@ -49,6 +56,10 @@ public class HumanMatchTests
         Assert.True(turnsChecked < 12 || plays.CreatureAttacks + plays.SpellsPlayed + plays.TargetsChosen >= 1, $"no attack on a creature, spell or category card ({plays.CreatureAttacks}, {plays.SpellsPlayed}, {plays.CategoryCardsPlayed})");
         Assert.Null(human.currentCreature);
         Assert.Null(human.currentSpellCard);
+        fixture.Driver.Frames(60); // the last replays and departures settle
+        mismatches.AddRange(TableMismatches(human).Select(m => "at the end: " + m));
+        mismatches.AddRange(human.playerHandCards.Where(v => v.card is null || !human.playerInfo.namedZones[ZoneNames.Hand].cards.Contains(v.card)).Select(v => $"at the end: hand view {v.Owner.Name} shows a card the hand does not hold"));
+        Assert.Empty(human.opponentCardsInPlay);
         Assert.Empty(mismatches);
         Assert.Empty(fixture.Problems);
         Assert.NotNull(fixture.Hud.LastScoreBoard);
@@ -156,15 +167,35 @@ public class HumanMatchTests
         }
     }
 
-    /// <summary>Board views against the boards; nothing pending at a turn start.</summary>
+    /// <summary>
+    /// Board and pile views against the client's zones (a card shown in play is on its way and is left
+    /// out); nothing pending at a turn start.
+    /// </summary>
     public static IEnumerable<string> TableMismatches(DemoHumanPlayer human)
     {
+        GameConfiguration rules = human.World.Singleton<GameManager>().config;
+        var inPlay = human.opponentCardsInPlay.Keys.Concat(human.currentSpellCard?.card is { } pending ? [pending.instanceId] : []).ToHashSet();
         foreach ((string side, List<BoardCreature> views, PlayerInfo info) in new[] { ("player", human.playerBoardCards, human.playerInfo), ("opponent", human.opponentBoardCards, human.opponentInfo) })
         {
             var shown = views.Where(v => !v.IsDestroyed && v.card is not null).Select(v => v.card!.instanceId).Order().ToList();
-            var held = info.namedZones[ZoneNames.Board].cards.Select(c => c.instanceId).Order().ToList();
+            var held = info.namedZones[ZoneNames.Board].cards
+                .Where(c => c.GetCardType(rules)?.name == CardTypeNames.Creature && !inPlay.Contains(c.instanceId))
+                .Select(c => c.instanceId).Order().ToList();
             if (!shown.SequenceEqual(held))
                 yield return $"{side} board shows [{string.Join(", ", shown)}], the match state holds [{string.Join(", ", held)}]";
+        }
+
+        var piles = human.sharedCards.Select(p => (p.Key, p.Value, human.gameState.sharedZones.GetValueOrDefault(p.Key)))
+            .Append(("whale pile", human.whaleCards, human.gameState.sharedZone));
+        foreach ((string name, List<CardView> views, RuntimeZone? zone) in piles)
+        {
+            foreach (CardView view in views)
+            {
+                if (view.IsDestroyed || view.card is not { } card || inPlay.Contains(card.instanceId))
+                    continue;
+                if (zone is null || !zone.cards.Any(c => c.instanceId == card.instanceId))
+                    yield return $"the {name} shows card #{card.instanceId}, which it no longer holds";
+            }
         }
 
         if (human.isActivePlayer && (human.currentCreature is not null || human.currentSpellCard is not null) && !human.IsWhalePhaseRunning)

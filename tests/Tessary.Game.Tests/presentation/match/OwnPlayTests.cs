@@ -63,7 +63,7 @@ public class OwnPlayTests
         Assert.Empty(fixture.Problems);
     }
 
-    private static DemoHumanPlayer StartOwnTurn(HumanMatchFixture fixture)
+    internal static DemoHumanPlayer StartOwnTurn(HumanMatchFixture fixture)
     {
         UiDriver driver = fixture.Driver;
         fixture.Match.Start();
