@@ -116,6 +116,25 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public void Cancel_on_the_connecting_popup_stops_the_attempts()
+    {
+        using var menus = Lobby(decks: 0);
+        menus.Menus.MasterAnswers = _ => MenuFixture.Json("""{"ip_address":"127.0.0.1","port":7002,"name":"r","game_type":0}""");
+        menus.Menus.InFrame(() => _ = menus.Screen.CreateGame(GameType.Basic));
+        menus.Menus.Seconds(LobbyScreen.LoadingTime + 0.2);
+        menus.Menus.Frames(10);
+        menus.Menus.Driver.Click("Cancel");
+        int attempts = menus.Menus.Log.Entries.Count(e => e.Message.Contains("trying again", StringComparison.Ordinal));
+        menus.Menus.Seconds(6);
+
+        Assert.Equal(0, menus.Menus.Live<PopupLoadingButton>());
+        Assert.Equal(attempts, menus.Menus.Log.Entries.Count(e => e.Message.Contains("trying again", StringComparison.Ordinal)));
+        Assert.False(menus.Screen.connector!.IsConnecting);
+        Assert.DoesNotContain(RoomConnector.Unreachable, menus.Menus.Texts);
+        Assert.False(menus.Screen.IsDimmed);
+    }
+
+    [Fact]
     public void A_refused_create_shows_the_detail_and_starts_no_connection()
     {
         using var menus = Lobby(decks: 0);
