@@ -22,6 +22,7 @@ public partial class LobbyScreen
         StopJoinRoutine();
         ClearRoom();
         Log.Info("Starting a single-player match");
+        CardArtPreload.Run(World);
         LocalMatchSession.For(World).StartSinglePlayer(host, World, GameType.Basic, SceneName);
     }
 
