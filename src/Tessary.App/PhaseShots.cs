@@ -8,8 +8,9 @@ namespace Tessary.App;
 /// combat picture, on a turn of the local player while the turn picture is not pending, one of its awake creatures plays
 /// the attack lunge at an opponent's creature (the animation only: no fight is sent) and the picture is
 /// taken on its way there. The buy/sell dialog open in the match (opened here unless a scripted person
-/// trades), the score board, a whale card's spin, a category card's flip, the opponent's attack and a drag
-/// with its preview are pictured too.
+/// trades), the score board, a whale card's spin, a category card's flip, the opponent's attack, a drag
+/// with its preview, the transfer dialog, the steal prompt, the opponent's profile with the steal bar and
+/// the market arrow are pictured too.
 /// </summary>
 internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, string directory, bool driven)
 {
@@ -45,6 +46,10 @@ internal sealed class PhaseShots(WindowHost host, SinglePlayerMatch match, strin
         OpenDialog(hud);
         Take("buy-sell-dialog", hud.buySellMenu is { isOpen: true } menu && menu.CurrentAmount > 0 && hud.gameScreen?.currentPopup is null, 0.4, now);
         CloseDialog(hud);
+        Take("transfer-dialog", hud.walletTransfer is { isOpen: true } transfer && transfer.CurrentAmount > 0, 0.3, now);
+        Take("steal-notice", hud.notifierUI is { isOpen: true, Message.Text: { } notice } && notice.StartsWith(GameUI.SelectOpponentText, StringComparison.Ordinal), 0.3, now);
+        Take("steal-profile", hud.inGameProfile is { isOpen: true, isStealMode: true, stealButton.Owner.ActiveSelf: true }, 0.4, now);
+        Take("market-arrow", hud.notifier is { Owner.ActiveSelf: true, icon.Alpha: > 0.9f }, 0, now);
         Take("hand-fan", human.isActivePlayer && !human.IsWhalePhaseRunning && human.playerHandCards.Count >= 4 && human.currentSpellCard is null, 1.0, now);
         Take("drag", human.isCardSelected && human.playerHandCards.Any(v => v.GetComponent<HandCard>() is { startedDrag: true }) && human.currentCardPreview is not null, 0.05, now);
         Take("attack-arrow", human.playerBoardCards.Any(c => c.fightTargetingArrow is { IsDragging: true }), 0.15, now);

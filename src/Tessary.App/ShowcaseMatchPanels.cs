@@ -78,11 +78,15 @@ internal static class ShowcaseMatchPanels
         {
         }
 
-        public void ShowLoading(string text)
+        public void ShowLoading(string text, double timeoutSeconds)
         {
         }
 
         public void ShowTransfer()
+        {
+        }
+
+        public void StealEnded()
         {
         }
     }

@@ -1,6 +1,7 @@
 using Tessary.Engine.Diagnostics;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
+using Tessary.Engine.Resources;
 using Tessary.Engine.UI;
 
 namespace Tessary.App;
@@ -9,7 +10,8 @@ namespace Tessary.App;
 /// A single-player match in the window: this client hosts the match and the bot plays in a world of its
 /// own. With --drive the scripted person plays through the window's input; with --shots DIR the waiting
 /// popup, the start, the buy/sell phase and its dialog, a whale phase, a turn, a combat, the end and the score
-/// board are saved as PNG files.
+/// board are saved as PNG files. A driven picture run stages the server's piles (a steal card on the Action
+/// pile, rug pulls in the whale pile) so that the steal and its profile are pictured too.
 /// </summary>
 internal static class SinglePlayerRole
 {
@@ -40,6 +42,9 @@ internal static class SinglePlayerRole
             if (options.SizeGiven)
                 world.Display = null;
             using var match = new SinglePlayerMatch(host, options.GameType, world, options.Seed);
+            bool staged = options.Drive && options.ShotsDirectory is not null;
+            if (staged)
+                match.Client.ServerOptions = (match.Client.ServerOptions ?? MatchServerOptions.Default).ReadingFrom(ScriptedRules.StealsAndRugPulls(ResourceStore.LoadText));
             // Drawing every card's art takes a while; done before the match, so no frame of it stalls the connections.
             CardArtPreload.Run(world);
             host.Step();
@@ -58,7 +63,7 @@ internal static class SinglePlayerRole
             while (!backend.Window.CloseRequested && (options.Frames is not int limit || frames < limit))
             {
                 if (script is not null && person is null && match.Human is { gameStarted: true } human && match.Hud is { } hud)
-                    person = new ScriptedPerson(new UiDriver(world, Step, script), human, hud) { ThinkFrames = 30, Trades = true };
+                    person = new ScriptedPerson(new UiDriver(world, Step, script), human, hud) { ThinkFrames = 30, Trades = true, PrefersActionCards = staged };
                 if (person is not null)
                     person.Act();
                 else

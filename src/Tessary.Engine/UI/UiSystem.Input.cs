@@ -240,7 +240,11 @@ public sealed partial class UiSystem
         SceneObject? target = pointer.PressTarget;
         if (target is { IsDestroyed: false })
             Deliver(target, UiEventKind.PointerUp);
-        if (clickEligible && clickTarget is { IsDestroyed: false } click && hit is not null && IsSelfOrAncestor(click, hit.Owner))
+        // A control that moved away under a pointer held still (a panel still growing into place) is
+        // clicked all the same: the hand pressed it and did not leave it.
+        bool heldStill = Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold;
+        if (clickEligible && clickTarget is { IsDestroyed: false, ActiveInHierarchy: true } click
+            && (heldStill || (hit is not null && IsSelfOrAncestor(click, hit.Owner))))
             Deliver(click, UiEventKind.PointerClick);
         if (pointer.IsDragging && dragTarget is { IsDestroyed: false } drag)
             Deliver(drag, UiEventKind.EndDrag);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine.Scene;
 using Tessary.Engine.Tweens;
 using Tessary.Engine.UI;
 
@@ -36,6 +37,10 @@ public sealed class ModalPanel(UiRect content, UiImage? backdrop)
     {
         Stop();
         Content.Owner.SetActive(true);
+        // The control pressed to open it (a seat, a HUD button) keeps no focus ring over the panel.
+        UiSystem ui = Content.World.Ui;
+        if (ui.Selected is { } selected && !IsInside(selected))
+            ui.Select(null);
         Tween grow = Tweens.Scale(Content.Transform, Vector3.One, Duration).SetEase(Ease.OutBack);
         if (onOpened is not null)
             grow.OnComplete(onOpened);
@@ -59,6 +64,17 @@ public sealed class ModalPanel(UiRect content, UiImage? backdrop)
             return;
         Backdrop.RaycastTarget = false;
         Tweens.Fade(Backdrop, 0, Duration);
+    }
+
+    private bool IsInside(SceneObject node)
+    {
+        for (Transform? t = node.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Content.Transform)
+                return true;
+        }
+
+        return false;
     }
 
     private void Stop()

@@ -110,6 +110,28 @@ public class LayoutAndHitTests
         Assert.Equal(["down", "up"], presses);
     }
 
+    [Theory]
+    [InlineData(0, true)] // the pointer held still while the button moved away: still its click
+    [InlineData(-200, false)] // the pointer left the button before the release
+    public void A_click_belongs_to_the_pressed_button_unless_the_pointer_left_it(float pointerMove, bool clicked)
+    {
+        using var ui = new UiFixture();
+        UiRect box = ui.Box("Moving", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        UiImage face = box.Owner.AddComponent<UiImage>();
+        Button button = box.Owner.AddComponent<Button>();
+        button.TargetGraphic = face;
+        int clicks = 0;
+        button.Click.Add(() => clicks++);
+        ui.Driver.Frames(1);
+
+        Vector2 at = ui.Driver.PointOf(box);
+        ui.Driver.DragBetween(at, at + new Vector2(pointerMove, 0), frames: 1, release: false);
+        box.AnchoredPosition = new Vector2(400, 0); // the button slides out from under the pointer
+        ui.Driver.DragBetween(at + new Vector2(pointerMove, 0), at + new Vector2(pointerMove, 0), frames: 1, press: false);
+
+        Assert.Equal(clicked ? 1 : 0, clicks);
+    }
+
     [Fact]
     public void Layout_groups_stack_children_and_fit_their_content()
     {

@@ -18,4 +18,8 @@ public sealed class MatchServerOptions
     /// a match seeded only through <see cref="SeedSource"/> still deals differently each time.
     /// </summary>
     public int? ShuffleSeed { get; init; }
+
+    /// <summary>These options with the data read through <paramref name="readResource"/> instead.</summary>
+    public MatchServerOptions ReadingFrom(Func<string, string?> readResource) =>
+        new() { ReadResource = readResource, SeedSource = SeedSource, ShuffleSeed = ShuffleSeed };
 }

@@ -101,6 +101,7 @@ public sealed class GameArt : IImageSource
             ["Images/Hud/ArrowHead"] = HudArt.ArrowHead,
             ["Images/Hud/ArrowTarget"] = HudArt.ArrowTarget,
             ["Images/Hud/GlowDisc"] = HudArt.GlowDisc,
+            ["Images/Hud/MarketArrow"] = HudArt.MarketArrow,
             ["Images/Board/CreatureGlow"] = BoardArt.Glow,
             ["Images/Board/CreatureShadow"] = BoardArt.Shadow,
             ["Images/Board/Sleep"] = BoardArt.Sleep,

@@ -219,8 +219,12 @@ public partial class DemoHumanPlayer
         gameUI?.RefreshRows();
     }
 
+    /// <summary>A category card is on its way to the play pivot; the turn cannot end before it resolves.</summary>
+    public bool IsCategoryPlayRunning { get; private set; }
+
     private void PlayCategory(CardView view, RuntimeCard card, string pile)
     {
+        IsCategoryPlayRunning = true;
         TriggeredAbility? aimed = AimedEnteringAbility(card);
         List<int> ownTarget = [OwnEntryId()];
         if (aimed is null)
@@ -244,6 +248,7 @@ public partial class DemoHumanPlayer
 
     private void ResolveCategory(CardView view, RuntimeCard card, string pile, List<int> targets, bool announce)
     {
+        IsCategoryPlayRunning = false;
         if (announce)
             PlayCard(card, [.. targets]);
         // The card comes off its pile, named like its type, as on the server and in the opponent's replay.
@@ -341,6 +346,7 @@ public partial class DemoHumanPlayer
     /// <summary>A turn end, a departure or the match's end with a play still waiting: the card goes back to the hand.</summary>
     protected void ReturnPendingPlays()
     {
+        IsCategoryPlayRunning = false;
         if (currentCreature is { } creature)
         {
             currentCreature = null;
@@ -396,9 +402,10 @@ public partial class DemoHumanPlayer
         EnableEndTurn();
     }
 
+    // Another play that lands while a category card is still on its way leaves the turn's end to that card.
     private void EnableEndTurn()
     {
-        if (isActivePlayer && !gameState.isGameEnded)
+        if (isActivePlayer && !gameState.isGameEnded && !IsCategoryPlayRunning)
             gameUI?.endTurnButton?.SetEnabled(true, false);
         UpdateHandCardsHighlight();
     }

@@ -94,13 +94,17 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
         return true;
     }
 
-    /// <summary>Taps the top card of the first category pile the player can pay for; false when none.</summary>
-    public bool PlayCategoryCard()
+    /// <summary>
+    /// Taps the top card of the first category pile the player can pay for, <paramref name="preferredPile"/>
+    /// first; false when none.
+    /// </summary>
+    public bool PlayCategoryCard(string? preferredPile = null)
     {
         Vector2 at;
         using (driver.World.Enter())
         {
-            CardView? top = human.sharedCards.Values.Select(v => v.FirstOrDefault()).FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
+            CardView? top = human.sharedCards.OrderBy(p => p.Key == preferredPile ? 0 : 1).Select(p => p.Value.FirstOrDefault())
+                .FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
             if (top is null)
                 return false;
             at = Screen(top.Transform.Position);
@@ -108,10 +112,10 @@ public sealed class ScriptedPlays(UiDriver driver, DemoHumanPlayer human)
 
         driver.DragBetween(at, at, frames: 1);
         CategoryCardsPlayed++;
-        driver.Until(() => Arrow() is not null || human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => Arrow() is not null || (human.currentSpellCard is null && !human.IsCategoryPlayRunning), SettleFrames * 2, "the category card to resolve");
         if (Arrow() is { } arrow)
             Aim(arrow);
-        driver.Until(() => human.currentSpellCard is null, SettleFrames * 2, "the category card to resolve");
+        driver.Until(() => human.currentSpellCard is null && !human.IsCategoryPlayRunning, SettleFrames * 2, "the category card to resolve");
         return true;
     }
 

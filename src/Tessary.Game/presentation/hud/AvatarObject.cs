@@ -4,7 +4,10 @@ using Tessary.Engine.UI;
 
 namespace Tessary;
 
-/// <summary>One table seat: the avatar and name of the player whose id is the seat's index, lit while that player acts.</summary>
+/// <summary>
+/// One table seat: the avatar and name of the player whose id is the seat's index, lit while that player
+/// acts or may be stolen from; a tap opens that player's profile.
+/// </summary>
 public class AvatarObject : Component
 {
     public UiImage? avatarImage;
@@ -14,6 +17,7 @@ public class AvatarObject : Component
     public bool isSlotFilled;
     public bool isLocal;
     public uint netId;
+    public PlayerInfo? playerInfo;
 
     public bool IsHighlighted => highlight?.ActiveSelf == true;
 
@@ -26,6 +30,7 @@ public class AvatarObject : Component
         if (info is null)
             return;
         isSlotFilled = true;
+        playerInfo = info;
         netId = info.netId;
         isLocal = localNetId != 0 && info.netId == localNetId;
         if (nameText is not null)
@@ -46,6 +51,15 @@ public class AvatarObject : Component
             avatarImage.Alpha = 0.25f;
         if (nameText is not null)
             nameText.Text = "";
+    }
+
+    /// <summary>A tap on a filled seat opens its player's profile.</summary>
+    public void ShowProfile()
+    {
+        if (!isSlotFilled || playerInfo is null || InGameProfile.Instance is not { } profile)
+            return;
+        profile.ShowProfile(playerInfo);
+        SoundManager.Instance?.PlaySFX(isLocal ? "Popup1" : "Popup2");
     }
 
     public void SetHighlight(bool on) => highlight?.SetActive(on);

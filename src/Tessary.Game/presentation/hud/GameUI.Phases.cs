@@ -58,6 +58,7 @@ public partial class GameUI
         FadeCountdownBlock(0, 0.2f, includeTime: false);
         Croupier?.Show(false, 0);
         DimBuySellButton();
+        EndStealOffer();
     }
 
     public void StopCountdown()
@@ -66,7 +67,14 @@ public partial class GameUI
         Croupier?.StopCountdown();
     }
 
-    public void OnEndTurn() => ToggleTable(true);
+    /// <summary>The turn ended: its steal is over, the dialogs and overlays close and the table is lowered.</summary>
+    public void OnEndTurn()
+    {
+        EndStealOffer();
+        CloseBuySell();
+        CloseOverlays();
+        ToggleTable(true);
+    }
 
     public void OnBuySellPhase()
     {
@@ -130,6 +138,7 @@ public partial class GameUI
 
     public void OnEndGame()
     {
+        EndStealOffer();
         StopAllRoutines();
         Croupier?.StopCountdown();
     }

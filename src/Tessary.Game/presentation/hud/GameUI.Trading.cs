@@ -2,7 +2,7 @@ namespace Tessary;
 
 /// <summary>
 /// The HUD's market windows (the chart popup, the buy/sell and transfer dialogs, the score board) and
-/// what the client's market effects tell it.
+/// what the client's market effects tell it; the steal is the profile's (see the profile file).
 /// </summary>
 public partial class GameUI : IMatchHud
 {
@@ -41,17 +41,22 @@ public partial class GameUI : IMatchHud
     public void OnMarketCard(Currency currency, ChartTrend trend)
     {
         if (buySellMenu is null)
+        {
+            ShowMarketArrow(trend);
             return;
+        }
+
         buySellMenu.SelectCurrency(currency);
         buySellMenu.SetMarketLocked(true);
+        ShowMarketArrow(trend);
     }
 
-    /// <summary>The currency is gone: the market removes its chart once, and the chart popup follows it.</summary>
-    public void OnRugPull(Currency currency) => ChartManager.Instance?.OnRugPull(currency);
-
-    /// <summary>The grant to steal, as the server opened it; the stealing side is the in-game profile's.</summary>
-    public void OnStealEffect(Currency currency, float amount, uint playerNetId) =>
-        Engine.Diagnostics.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Steal open: {0} {1} for player {2}.", amount, currency, playerNetId));
+    /// <summary>The currency is gone: its profile rows go, the market removes its chart once, and the chart popup follows it.</summary>
+    public void OnRugPull(Currency currency)
+    {
+        inGameProfile?.OnRugPull(currency);
+        ChartManager.Instance?.OnRugPull(currency);
+    }
 
     private void CloseTradingDialogs()
     {
@@ -59,10 +64,11 @@ public partial class GameUI : IMatchHud
         walletTransfer?.Close();
     }
 
-    /// <summary>The end of the match closes every market window under the score board.</summary>
+    /// <summary>The end of the match closes every market window and overlay under the score board.</summary>
     private void CloseMarketWindows()
     {
         CloseTradingDialogs();
+        CloseOverlays();
         if (chartPopup is { isOpen: true })
             chartPopup.ClosePopup();
     }

@@ -17,7 +17,7 @@ public partial class GameUI
 
     private RoutineHandle? loadingTimeout;
 
-    public void ShowLoading(string text)
+    public void ShowLoading(string text, double timeoutSeconds = LoadingTimeoutSeconds)
     {
         PopupLoading? loading = gameScreen?.OpenPopup<PopupLoading>("PopupLoading", p =>
         {
@@ -25,7 +25,8 @@ public partial class GameUI
                 p.text.Text = text;
         }, darkenBackground: true);
         StopRoutine(loadingTimeout);
-        loadingTimeout = loading is null ? null : StartRoutine(LoadingTimeout(loading));
+        // On the screen, so that the turn's end, which stops the HUD's routines, does not leave the popup up for good.
+        loadingTimeout = loading is null ? null : (gameScreen ?? (Engine.Scene.Component)this).StartRoutine(LoadingTimeout(loading, timeoutSeconds));
     }
 
     /// <summary>The answer to this player's conversion or transfer closes the dialogs; success only when the server says so.</summary>
@@ -39,27 +40,21 @@ public partial class GameUI
     }
 
     /// <summary>
-    /// A wallet notice: the rows follow the match state; only the local player's own notice closes the
-    /// loading popup, so another player's trade or a round credit leaves this player's popups alone.
+    /// A wallet notice: the rows and an open profile follow the match state; only the local player's own
+    /// notice closes the loading popup and the message box, so another player's trade leaves them alone.
     /// </summary>
     public void OnUpdateWallets(UpdateWalletsMessage msg)
     {
         RefreshRows();
+        inGameProfile?.Refresh();
         if (player is null || msg.playerNetId.Value != player.netId)
             return;
+        notifierUI?.Close();
         if (gameScreen?.currentPopup?.GetComponent<PopupLoading>() is not null)
         {
             StopRoutine(loadingTimeout);
             gameScreen.ClosePopup();
         }
-    }
-
-    /// <summary>This player is the target of a steal: the warning names the stealer, or "A player" when it is unknown.</summary>
-    public void OnStealTarget(StealTargetMessage msg)
-    {
-        string who = State?.players.FirstOrDefault(p => p.netId == msg.stealingPlayerNetId.Value)?.nickname is { Length: > 0 } nick ? nick : "A player";
-        string text = string.Format(CultureInfo.InvariantCulture, "{0} is trying to steal {1} {2}. Use Immunity card?", who, msg.amount, msg.currency);
-        gameScreen?.ShowAlert(text, "Use");
     }
 
     /// <summary>
@@ -98,6 +93,8 @@ public partial class GameUI
         List<SBItem> items = ScoreBoardItems(players, winnerIndex, player?.netId ?? 0);
         LastScoreBoard = items;
         CloseMarketWindows();
+        if (swipes is not null)
+            swipes.Enabled = false;
         if (scoreBoard is null)
             return;
         scoreBoard.SetResult(isLocalWinner);
@@ -107,9 +104,9 @@ public partial class GameUI
     /// <summary>The rows the last score board showed.</summary>
     public List<SBItem>? LastScoreBoard { get; private set; }
 
-    private IEnumerator LoadingTimeout(PopupLoading loading)
+    private IEnumerator LoadingTimeout(PopupLoading loading, double seconds)
     {
-        yield return Wait.Seconds(LoadingTimeoutSeconds);
+        yield return Wait.Seconds(seconds);
         if (loading.IsDestroyed || loading.Owner.IsDestroyed)
             yield break;
         gameScreen?.Close(loading);

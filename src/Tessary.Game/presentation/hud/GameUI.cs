@@ -102,6 +102,9 @@ public partial class GameUI : Component, IClosableMenu
         player = p;
         if (gameScreen is not null)
             gameScreen.player = p;
+        // A card or arrow drag is not a swipe.
+        if (swipes is not null)
+            swipes.isDragging = () => p.isCardSelected || p.Scene.FindObjectOfType<TargetingArrow>() is not null;
     }
 
     public void SetPlayerName(string? text) => Set(playerNameText, text ?? "");
@@ -203,10 +206,6 @@ public partial class GameUI : Component, IClosableMenu
             return AvatarObjects[id];
         Log.Warn($"No table seat for player id {id}; ignored.");
         return null;
-    }
-
-    public void CloseMenu()
-    {
     }
 
     public void ClosePopup() => gameScreen?.ClosePopup();

@@ -275,7 +275,10 @@ public static class MatchHud
         AvatarObject seat = root.AddComponent<AvatarObject>();
         UiImage back = Sprite(rect, "Background", "Images/Hud/SeatInactive");
         back.Rect.Stretch();
-        back.RaycastTarget = false;
+        back.RaycastTarget = true;
+        Button tap = root.AddComponent<Button>();
+        tap.TargetGraphic = back;
+        tap.Click.Add(seat.ShowProfile);
         UiImage glow = Sprite(rect, "Glow", "Images/Hud/SeatGlow");
         glow.Rect.Stretch(-10, -10, -10, -10);
         glow.Alpha = 0;

@@ -6,15 +6,15 @@ namespace Tessary;
 
 /// <summary>
 /// The market side of the match HUD: the client's own price market behind the scene's chart manager, the
-/// CHARTS and WALLETS buttons left of the middle band, the chart popup, the two trading dialogs and the
-/// score board, each over the HUD and under the screen's popups.
+/// CHARTS and PROFILE buttons left of the middle band, the market arrow, and over the HUD (under the
+/// screen's popups) the profile, the chart popup, the two trading dialogs, the message box and the score board.
 /// </summary>
 public static class MatchMarketHud
 {
     public static readonly Color ChartsFace = Color.FromBytes(64, 52, 120);
     public static readonly Color ChartsEdge = Color.FromBytes(180, 165, 255);
-    public static readonly Color WalletsFace = Color.FromBytes(40, 96, 104);
-    public static readonly Color WalletsEdge = Color.FromBytes(140, 225, 230);
+    public static readonly Color ProfileFace = Color.FromBytes(40, 96, 104);
+    public static readonly Color ProfileEdge = Color.FromBytes(140, 225, 230);
 
     public static void Build(UiRect root, GameUI ui)
     {
@@ -24,14 +24,17 @@ public static class MatchMarketHud
 
         Button chartsButton = Face(root, "ChartsButton", "CHARTS", ChartsFace, ChartsEdge, new Vector2(-300, 50));
         chartsButton.Click.Add(ui.OpenCharts);
-        Button walletsButton = Face(root, "WalletsButton", "WALLETS", WalletsFace, WalletsEdge, new Vector2(-300, -50));
-        walletsButton.Click.Add(ui.OpenWalletTransfer);
+        Button profileButton = Face(root, "ProfileButton", "PROFILE", ProfileFace, ProfileEdge, new Vector2(-300, -50));
+        profileButton.Click.Add(() => ui.ShowProfile());
         ui.buysellButton?.Click.Add(ui.OpenBuySell);
+        MatchOverlayHud.BuildMarketArrow(root, ui);
 
         UiRect canvas = root.ParentRect ?? root;
+        MatchOverlayHud.BuildProfile(canvas, ui);
         ui.chartPopup = ChartPopup.Create(canvas, charts);
         ui.buySellMenu = TradingDialogLook.BuildBuySellMenu(canvas);
         ui.walletTransfer = TradingDialogLook.BuildWalletTransfer(canvas);
+        MatchOverlayHud.BuildMessageBox(canvas, ui);
         ui.scoreBoard = ScoreBoardUI.Create(canvas);
         charts.Market.Start();
     }

@@ -13,6 +13,8 @@ namespace Tessary;
 /// </summary>
 public class NotifierUI : Component
 {
+    public const string CloseName = "NoticeClose";
+
     private static readonly Vector2 CardSize = new(900, 560);
 
     private ModalPanel? panel;
@@ -36,10 +38,12 @@ public class NotifierUI : Component
         NotifierUI box = backdrop.Owner.AddComponent<NotifierUI>();
         box.Content = body.ParentRect;
         box.background = backdrop;
+        close.Owner.Name = CloseName;
         close.Click.Add(box.Close);
-        box.Message = UiBuilder.Label(body, "Message", "", UiTheme.BodySize);
+        box.Message = UiBuilder.Label(body, "Message", "", UiTheme.BodySize * 1.15f);
         box.Message.Wrap = true;
-        box.Message.Rect.Stretch(60, 230, 60, 90);
+        box.Message.Bold = true;
+        box.Message.Rect.Stretch(60, MessageBottom(false), 60, 110);
         box.timerProgressBar = UiBuilder.Slider(body, "TimerBar", 0, 1, 1, interactive: false);
         box.timerProgressBar.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(700, 18), new Vector2(0.5f, 0));
         box.timerProgressBar.Owner.SetActive(false);
@@ -61,6 +65,7 @@ public class NotifierUI : Component
         Panel?.Open();
         if (Button is not null)
             Button.Owner.SetActive(useButton);
+        Message?.Rect.Stretch(60, MessageBottom(useButton), 60, 110); // centred in the room the button leaves
         if (ButtonText is not null)
             ButtonText.Text = btnText;
     }
@@ -94,6 +99,8 @@ public class NotifierUI : Component
                 onFinished?.Invoke();
         });
     }
+
+    private static float MessageBottom(bool useButton) => useButton ? 230 : 110;
 
     private void CancelTimer()
     {

@@ -12,7 +12,11 @@ public interface IProfileHost
 
     void SendSteal(StealMessage message);
 
-    void ShowLoading(string text);
+    /// <summary>The loading popup, given up on when no answer came within <paramref name="timeoutSeconds"/>.</summary>
+    void ShowLoading(string text, double timeoutSeconds);
 
     void ShowTransfer();
+
+    /// <summary>Steal mode ended (sent, run out or cancelled): the seats and the croupier show the turn again.</summary>
+    void StealEnded();
 }

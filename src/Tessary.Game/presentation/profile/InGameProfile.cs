@@ -16,6 +16,10 @@ public class InGameProfile : Component, IClosableMenu
 {
     public const float StealSeconds = 10;
     public const string StealingText = "Stealing from opponent..";
+    public const string CloseName = "ProfileClose";
+
+    /// <summary>The server takes the money 10 s after the steal; its wallets answer then, so the wait is longer than a trade's.</summary>
+    public const double StealAnswerSeconds = 20;
 
     private ModalPanel? panel;
     private Tween? stealTimer;
@@ -36,6 +40,9 @@ public class InGameProfile : Component, IClosableMenu
     public Button? transferButton;
     public UiRect? buttonsGroup;
     public Slider? stealBar;
+
+    /// <summary>What the pending steal may take, over its bar.</summary>
+    public UiText? stealCaption;
     public bool isStealMode;
     public PlayerInfo? playerInfo;
     public bool isOpen;
@@ -58,7 +65,7 @@ public class InGameProfile : Component, IClosableMenu
         playerInfo = info;
         Panel?.Open();
         stealButton?.Owner.SetActive(!ShowsLocal && isStealMode);
-        stealBar?.Owner.SetActive(isStealMode);
+        stealBar?.Owner.SetActive(!ShowsLocal && isStealMode);
         transferButton?.Owner.SetActive(IsAdvance && ShowsLocal);
         coldLockedOverlay?.Owner.SetActive(ShowsLocal && !IsAdvance);
         SetupInfo();
@@ -79,6 +86,17 @@ public class InGameProfile : Component, IClosableMenu
         }
 
         ShowWallet(playerInfo.exchangeWalletBalances);
+    }
+
+    /// <summary>New wallets arrived: an open profile shows them on the tab it is on.</summary>
+    public void Refresh()
+    {
+        if (!isOpen || playerInfo is null)
+            return;
+        int tab = assetsToggle?.selectedOptionIndex ?? 0;
+        SetupInfo();
+        if (tab != 0)
+            ToggleAssets(tab);
     }
 
     /// <summary>A row's value "{0:0.000}" and its change: the chart's last move followed by "0%" (2 reads "20%").</summary>
@@ -128,13 +146,17 @@ public class InGameProfile : Component, IClosableMenu
 
     public void CloseMenu() => CloseProfile();
 
-    /// <summary>A rug-pulled currency leaves the rows.</summary>
+    /// <summary>A rug-pulled currency leaves the rows: its texts, and the row they sit on with its icon.</summary>
     public void OnRugPull(Currency currency)
     {
         foreach (Dictionary<Currency, UiText> texts in new[] { currencyNames, currencyValues, currencyChanges })
         {
             if (texts.TryGetValue(currency, out UiText? text))
+            {
                 text.Owner.SetActive(false);
+                if (text.Transform.Parent is { } row && row.Owner != currenciesGroup?.Owner)
+                    row.Owner.SetActive(false);
+            }
         }
     }
 
@@ -147,6 +169,8 @@ public class InGameProfile : Component, IClosableMenu
         stealButton?.Click.Clear();
         stealButton?.Click.Add(OnStealButtonClicked);
         isStealMode = true;
+        if (stealCaption is not null)
+            stealCaption.Text = string.Format(CultureInfo.InvariantCulture, "Steal up to {0} {1}", amount, currency);
         stealTimer?.Kill();
         if (stealBar is not null)
         {
@@ -183,8 +207,15 @@ public class InGameProfile : Component, IClosableMenu
         });
         stealButton?.Owner.SetActive(false);
         CloseProfile();
-        host.ShowLoading(StealingText);
+        host.ShowLoading(StealingText, StealAnswerSeconds);
         EndStealMode();
+    }
+
+    /// <summary>The turn that granted the steal is over.</summary>
+    public void CancelSteal()
+    {
+        if (isStealMode)
+            EndStealMode();
     }
 
     internal void Wire()
@@ -205,6 +236,7 @@ public class InGameProfile : Component, IClosableMenu
         stealTimer = null;
         stealBar?.Owner.SetActive(false);
         stealButton?.Owner.SetActive(false);
+        host?.StealEnded();
     }
 
     private void ShowWallet(OrderedDictionary<Currency, CurrencyBalance> wallet)

@@ -20,6 +20,7 @@ public static class InGameProfileLook
         profile.host = host;
         profile.Content = body.ParentRect;
         profile.background = backdrop;
+        close.Owner.Name = InGameProfile.CloseName;
         close.Click.Add(profile.CloseProfile);
 
         UiImage ring = UiBuilder.Panel(body, "AvatarRing", UiTheme.AccentWarm, 90, new Vector2(180, 180));
@@ -50,6 +51,8 @@ public static class InGameProfileLook
         profile.stealBar = UiBuilder.Slider(body, "StealBar", 0, InGameProfile.StealSeconds, InGameProfile.StealSeconds, interactive: false);
         profile.stealBar.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 20), new Vector2(0.5f, 0));
         ((UiImage)profile.stealBar.TargetGraphic!).Color = UiTheme.Negative;
+        profile.stealCaption = UiBuilder.Label(profile.stealBar.Rect, "StealCaption", "", UiTheme.SmallSize * 0.9f, UiTheme.TextMuted);
+        profile.stealCaption.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, 14), new Vector2(760, 44), new Vector2(0.5f, 0));
         profile.stealBar.Owner.SetActive(false);
 
         profile.buttonsGroup = UiBuilder.Element(body, "Buttons");

@@ -33,6 +33,7 @@ public static class MatchSceneBuilder
         screen.panelCanvasGroup = BaseScreen.CreateDimPanel(canvas);
         ui.TableSprite = table;
         ui.ToggleTable(true);
+        MatchOverlayHud.BuildSwipes(canvas, ui);
 
         Follow(scene, MatchAnchors.PlayerRoot, ui, "PlayerAvatar");
         Follow(scene, MatchAnchors.OpponentRoot, ui, "OpponentAvatar");

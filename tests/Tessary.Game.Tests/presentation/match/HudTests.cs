@@ -182,15 +182,9 @@ public class HudTests
     }
 
     [Fact]
-    public void Steal_warnings_name_the_stealer_or_a_player_and_bad_currency_rows_are_refused()
+    public void Bad_currency_rows_are_refused()
     {
         using var hud = new HudFixture();
-        hud.Player.gameState.players.Add(new PlayerInfo { netId = 4, nickname = "<b>Mallory</b>" });
-        hud.Hud.OnStealTarget(new StealTargetMessage { stealingPlayerNetId = 4, currency = Currency.BTC, amount = 2 });
-        Assert.Equal("<b>Mallory</b> is trying to steal 2 BTC. Use Immunity card?", hud.Hud.gameScreen!.currentPopup?.GetComponent<PopupOneButton>()?.text?.Text);
-        hud.Hud.OnStealTarget(new StealTargetMessage { stealingPlayerNetId = 99, currency = Currency.ETH, amount = 1.5f });
-        Assert.StartsWith("A player is trying to steal 1.5 ETH.", hud.Hud.gameScreen.currentPopup?.GetComponent<PopupOneButton>()?.text?.Text);
-
         hud.Hud.SetCurrencyText((Currency)42, 1, true);
         Assert.Contains(GameUI.CurrencyWarning, hud.Warnings);
         hud.Hud.SetCurrencyText(Currency.SOL, 1.23456f, false);

@@ -8,7 +8,7 @@ namespace Tessary.Tests.presentation.match;
 /// <summary>A single-player match on the stepped clock: the person's hosting client (driven through its HUD) against the bot.</summary>
 public sealed class HumanMatchFixture : IDisposable
 {
-    public HumanMatchFixture(GameType gameType, int seed = 5)
+    public HumanMatchFixture(GameType gameType, int seed = 5, Func<string, string?>? readResource = null)
     {
         Host = new HeadlessHost(fixedStep: 0.05);
         World client = Host.CreateWorld("client");
@@ -17,6 +17,8 @@ public sealed class HumanMatchFixture : IDisposable
         client.LogSink = Log;
         client.Audio = Sounds;
         Match = new SinglePlayerMatch(Host, gameType, client, seed);
+        if (readResource is not null)
+            Match.Client.ServerOptions = (Match.Client.ServerOptions ?? MatchServerOptions.Default).ReadingFrom(readResource);
         Driver = UiDriver.Headless(Host, client);
     }
 

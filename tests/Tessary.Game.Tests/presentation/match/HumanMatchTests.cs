@@ -94,6 +94,7 @@ public class HumanMatchTests
             person.Act();
 
         Assert.True(person.ChartsOpened, "the chart popup did not open on a chart");
+        Assert.Equal(Currency.ETH, person.ChartSwitchedTo); // the toggle's second currency
         Assert.Equal(2, person.TradesAnswered);
         Assert.False(fixture.Hud.buySellMenu!.isOpen, "the answer left the dialog open");
         Assert.All(balances, b => Assert.Equal(b.Expected, b.Shown));
@@ -112,7 +113,7 @@ public class HumanMatchTests
         Assert.Empty(fixture.Problems);
     }
 
-    private static Server ServerOf(SinglePlayerMatch match)
+    internal static Server ServerOf(SinglePlayerMatch match)
     {
         foreach (World world in new[] { match.ServerWorld, match.ClientWorld })
         {
@@ -124,10 +125,10 @@ public class HumanMatchTests
         throw new InvalidOperationException("No match server.");
     }
 
-    private static float Base(PlayerInfo info, Currency currency) =>
+    internal static float Base(PlayerInfo info, Currency currency) =>
         info.exchangeWalletBalances.TryGetValue(currency, out CurrencyBalance? balance) ? balance.baseBalance : 0;
 
-    private static string Snapshot(PlayerInfo info) =>
+    internal static string Snapshot(PlayerInfo info) =>
         string.Join(" ", Enum.GetValues<Currency>().Select(c => string.Format(
             CultureInfo.InvariantCulture, "{0}:{1}/{2}", c, Base(info, c), info.coldWalletBalances.TryGetValue(c, out CurrencyBalance? cold) ? cold.baseBalance : 0)));
 

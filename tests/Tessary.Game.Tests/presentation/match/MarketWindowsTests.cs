@@ -1,3 +1,5 @@
+using Tessary.Engine.UI;
+
 namespace Tessary.Tests.presentation.match;
 
 /// <summary>The match HUD's market windows: what the buttons open, the market lock, the answers' closing and the end.</summary>
@@ -28,6 +30,23 @@ public class MarketWindowsTests
 
         hud.Hud.OnBuySellPhaseEnd();
         Assert.False(menu.isOpen, "the end of the phase left the dialog open");
+    }
+
+    [Theory]
+    [InlineData(ChartTrend.Up, 0)]
+    [InlineData(ChartTrend.Down, 180)]
+    public void A_market_card_flashes_the_market_arrow_its_way_for_a_second_and_a_half(ChartTrend trend, float turned)
+    {
+        using HudFixture hud = Started();
+        Notifier arrow = hud.Hud.notifier!;
+        Assert.False(arrow.Owner.ActiveSelf);
+        hud.Hud.OnMarketCard(Currency.SOL, trend);
+        hud.Run(0.5);
+        Assert.True(arrow.Owner.ActiveInHierarchy);
+        Assert.Equal(turned, arrow.Transform.LocalEulerAngles.Z);
+        Assert.Equal(trend == ChartTrend.Up ? UiTheme.Positive.WithAlpha(1) : UiTheme.Negative.WithAlpha(1), arrow.icon!.Color);
+        hud.Run(1.1);
+        Assert.False(arrow.Owner.ActiveSelf);
     }
 
     [Theory]

@@ -63,8 +63,39 @@ public class OwnPlayTests
         Assert.Empty(fixture.Problems);
     }
 
-    internal static DemoHumanPlayer StartOwnTurn(HumanMatchFixture fixture)
+    [Fact]
+    public void A_creature_landing_while_a_category_card_flies_leaves_END_TURN_off_until_the_category_card_resolves()
     {
+        using var fixture = new HumanMatchFixture(GameType.Advance);
+        DemoHumanPlayer human = StartOwnTurn(fixture, h => TopCategoryCard(h) is not null && PlayableCreature(h) is not null);
+        using (fixture.Client.Enter())
+        {
+            human.PlayCard(PlayableCreature(human)!, ZoneNames.Hand, ZoneNames.Board);
+            human.PlayCard(TopCategoryCard(human)!, ZoneNames.Hand, ZoneNames.Board); // as a tap on its pile plays it
+        }
+
+        EndTurnButton button = fixture.Hud.endTurnButton!;
+        fixture.Driver.Until(() => human.currentCreature is null || human.Scene.FindObjectOfType<SpellTargetingArrow>() is not null, 100, "the creature to land");
+        Assert.Null(human.currentCreature); // it landed without an aim
+        Assert.True(human.IsCategoryPlayRunning, "the category card resolved before the creature landed");
+        Assert.False(button.active, "END TURN came back while the category card was still on its way");
+        fixture.Driver.Until(() => !human.IsCategoryPlayRunning, 200, "the category card to resolve");
+        Assert.True(button.active);
+        Assert.Empty(fixture.Problems);
+    }
+
+    private static CardView? PlayableCreature(DemoHumanPlayer human) =>
+        human.playerHandCards.FirstOrDefault(v => v is CreatureCardView && v.card is { } c && human.IsAffordable(c));
+
+    private static CardView? TopCategoryCard(DemoHumanPlayer human) =>
+        human.sharedCards.Values.Select(v => v.FirstOrDefault()).FirstOrDefault(v => v is { Owner.ActiveSelf: true, card: { } c } && human.IsAffordable(c));
+
+    private static bool HasPlayableHandCard(DemoHumanPlayer human) =>
+        human.playerHandCards.Any(v => v.card is { } c && human.IsAffordable(c) && v is SpellCardView or CreatureCardView);
+
+    internal static DemoHumanPlayer StartOwnTurn(HumanMatchFixture fixture, Func<DemoHumanPlayer, bool>? ready = null)
+    {
+        ready ??= HasPlayableHandCard;
         UiDriver driver = fixture.Driver;
         fixture.Match.Start();
         driver.Until(() => fixture.Match.Human is { gameStarted: true }, 400, "the start of the match");
@@ -74,8 +105,7 @@ public class OwnPlayTests
             EndTurnButton? button = fixture.Hud.endTurnButton;
             if (button is { active: true, Mode: EndTurnButtonMode.Ready })
                 driver.Click(ScriptedPerson.ButtonName);
-            else if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && !human.IsWhalePhaseRunning
-                && human.playerHandCards.Any(v => v.card is { } c && human.IsAffordable(c) && v is SpellCardView or CreatureCardView))
+            else if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && !human.IsWhalePhaseRunning && ready(human))
                 return human;
             else if (button is { active: true, Mode: EndTurnButtonMode.EndTurn } && !human.IsWhalePhaseRunning)
                 driver.Click(ScriptedPerson.ButtonName);

@@ -134,10 +134,14 @@ public class InGameProfileTests
 
         public void SendSteal(StealMessage message) => Steals.Add(message);
 
-        public void ShowLoading(string text) => Loading.Add(text);
+        public int StealsEnded { get; private set; }
+
+        public void ShowLoading(string text, double timeoutSeconds) => Loading.Add(text);
 
         public void ShowTransfer()
         {
         }
+
+        public void StealEnded() => StealsEnded++;
     }
 }
