@@ -160,6 +160,11 @@ public sealed class MenuFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds; fails after <paramref name="maxFrames"/>. An answer still on its
+    /// way through the HTTP stack's own threads may take longer than the frames of a nearly empty scene, so
+    /// the frames go on, each after a yield of the thread, until a second of real time has passed too.
+    /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 400, string what = "the condition")
     {
         for (int i = 0; i < maxFrames; i++)
@@ -169,7 +174,16 @@ public sealed class MenuFixture : IDisposable
             Frames(1);
         }
 
-        throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames; on screen: {string.Join(", ", Texts.Select(t => $"\"{t}\""))}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed < TimeSpan.FromSeconds(1))
+        {
+            if (condition())
+                return;
+            Thread.Yield();
+            Frames(1);
+        }
+
+        throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames; scene {Scene}; on screen: {string.Join(", ", Texts.Select(t => $"\"{t}\""))}; warnings: {string.Join(" | ", Warnings)}");
     }
 
     public void Seconds(double seconds)
