@@ -29,6 +29,8 @@ public static class Program
             return MasterLoadReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == AccountLoadReport.Command)
             return AccountLoadReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == Startup.ClientStartupReport.Command)
+            return Startup.ClientStartupReport.Run(args[1..]);
         // A benchmark whose own check throws, or that could not run, fails the whole run.
         IEnumerable<BenchmarkDotNet.Reports.Summary> summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         bool failed = summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success));

@@ -40,8 +40,8 @@ internal sealed record ClientOptions
     /// <summary>Where a single-player run saves one picture of each phase (then it exits).</summary>
     public string? ShotsDirectory { get; init; }
 
-    /// <summary>Starts the game at its login scene (the account windows over the account server of the deployment).</summary>
-    public bool Login { get; init; }
+    /// <summary>Shows the window backend's test scene instead of the game.</summary>
+    public bool WindowTest { get; init; }
 
     /// <summary>True when the command line named the window size, which then wins over the start-up size rule.</summary>
     public bool SizeGiven { get; init; }
@@ -67,8 +67,11 @@ internal sealed record ClientOptions
             }
 
             if (name == "--login")
+                continue; // The game starts at its login scene anyway; kept for older command lines.
+
+            if (name == "--window-test")
             {
-                options = options with { Login = true };
+                options = options with { WindowTest = true };
                 continue;
             }
 

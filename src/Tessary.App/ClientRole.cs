@@ -4,7 +4,7 @@ using Tessary.Engine.Raylib;
 
 namespace Tessary.App;
 
-/// <summary>The client: opens the window, makes its world on the window host and runs the first scene.</summary>
+/// <summary>The client: the game (<see cref="GameClientRole"/>), a single-player match, a showcase scene or the window test scene.</summary>
 internal static class ClientRole
 {
     public static int Run(IReadOnlyList<string> args)
@@ -23,22 +23,11 @@ internal static class ClientRole
             return ShowcaseRole.Run(options);
         if (options.SinglePlayer)
             return SinglePlayerRole.Run(options);
+        if (!options.WindowTest)
+            return GameClientRole.Run(options);
 
-        RaylibBackend backend;
-        try
-        {
-            backend = RaylibBackend.Open(new WindowOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Audio = options.Audio,
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error(e.Message);
+        if (ClientWindow.TryOpen(options) is not RaylibBackend backend)
             return 1;
-        }
 
         using (backend)
         {
@@ -47,17 +36,9 @@ internal static class ClientRole
             ClientAssets.Install(backend, world);
             if (options.SizeGiven)
                 world.Display = null;
-            string first = options.Login ? Trevid.Varnel.LoginScene.Name : WindowTestScene.Name;
-            if (options.Login)
-            {
-                world.Scenes.Register(Trevid.Varnel.LoginScene.Name, scene => Trevid.Varnel.LoginScene.BuildWithAccounts(scene));
-                FrontEndScenes.Register(world, new FrontEndContext { Host = host, Master = Strelm.ClientConfig.Load(null), Quit = host.RequestStop });
-                world.Scenes.Register(Trevid.Varnel.AdminPanelScene.Name, scene => Trevid.Varnel.AdminPanelScene.Build(scene));
-            }
-
             world.Scenes.Register(WindowTestScene.Name, WindowTestScene.Build);
             using (world.Enter())
-                world.Scenes.Load(first);
+                world.Scenes.Load(WindowTestScene.Name);
             GamePresentation.CreateRegistries(world);
             DeveloperTools.Install(world);
 

@@ -20,6 +20,9 @@ public static class Program
         if (Log.DefaultSink is ConsoleLogSink console)
             console.MinimumLevel = level;
 
+        if (!DataDirOption.Apply(ref args, out string dataDirProblem))
+            return Usage.Fail(dataDirProblem);
+
         bool roleGiven = args.Length > 0 && !args[0].StartsWith('-');
         string role = roleGiven ? args[0] : "client";
         string[] options = roleGiven ? args[1..] : args;

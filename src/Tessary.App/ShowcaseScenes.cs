@@ -24,7 +24,7 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name, ShowcaseDeckBuilder.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys).Concat(ShowcaseAdmin.Names).Concat(ShowcaseMenus.Names);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name, ShowcaseDeckBuilder.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys).Concat(ShowcaseMenus.Names).Concat(ShowcaseAdmin.Names);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
@@ -45,8 +45,8 @@ internal static class ShowcaseScenes
                 Apply(canvas, fixture);
         },
         _ when ShowcaseAccounts.Windows.ContainsKey(name) => scene => ShowcaseAccounts.Build(scene, name),
-        _ when ShowcaseAdmin.Names.Contains(name) => scene => ShowcaseAdmin.Build(scene, name),
         _ when ShowcaseMenus.Names.Contains(name) => scene => ShowcaseMenus.Build(scene, name),
+        _ when ShowcaseAdmin.Names.Contains(name) => scene => ShowcaseAdmin.Build(scene, name),
         _ => null,
     };
 

@@ -13,7 +13,8 @@ internal static class Usage
     public const int CannotListen = 69;
 
     private const string Text = """
-        usage: tessary [client] [--login] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+        usage: tessary [client] [--data-dir DIR] [--drive [--shots DIR]] [--width W] [--height H] [--frames N] [--screenshot PATH] [--no-audio] [--time-scale X]
+               tessary client --window-test [--frames N] [--screenshot PATH]
                tessary client --single-player [--type basic|advance] [--seed N] [--time-scale X] [--drive] [--shots DIR]
                tessary client --scene NAME [--fixture FILE] [--drive] --frames N --screenshot PATH
                tessary client --art-gallery PATH | --sound-files DIR | --circuit-benchmark SECONDS
@@ -23,8 +24,12 @@ internal static class Usage
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
                tessary host      (not available yet)
 
-          client        opens the game window (the default role)
-          --login       starts at the login scene: sign in, sign up or play as a guest, then home and the lobby
+          client        opens the game window at its login scene (the default role); without settings naming
+                        outside servers it runs its own account and master servers on loopback
+          --data-dir DIR
+                        keeps this process's decks, preferences, sign-in, stores and secrets in DIR
+                        (as TESSARY_DATA_DIR does; any role takes it)
+          --window-test shows the window backend's test scene instead of the game
           --width W     window width in pixels (without --width and --height the window takes
                         its portrait size from the display)
           --height H    window height in pixels
@@ -53,10 +58,12 @@ internal static class Usage
                         plays a match against the bot, this client hosting it
           --type        the game type of that match (basic by default)
           --seed N      deals that match, and plays the bot's side, the same way each time
-          --shots DIR   saves a picture of each phase of that match into DIR, then exits
+          --shots DIR   saves a picture of each phase of that match into DIR, then exits; with --drive in the
+                        game, plays the whole way (deck, match, home, quit) with a picture of every screen
           --drive       clicks, swipes and types through the window's input on the controls or widgets scene
                         and prints what it saw (on circuit: the developer tools' keys and the display switch);
-                        in a single-player match, plays the person's side by script
+                        in a single-player match, plays the person's side by script; in the game, signs up
+                        a new player and plays on, printing each step and the scene reached
           F3 in the window switches the developer tools on and off (frame rate, master-server latency;
                         P then saves a screenshot to the data folder's "Screenshots")
           bot           a headless bot that joins a match server, plays one match and leaves
@@ -65,7 +72,7 @@ internal static class Usage
                         (--room join), plays it and leaves; --transport must be the rooms' own
           bot-match     plays a whole match between two bots in this process and prints it
 
-        settings: TESSARY_LOG_LEVEL=info|warn|error, the lowest level logged (on stderr)
+        settings: TESSARY_LOG_LEVEL=info|warn|error, the lowest level logged (on stderr); TESSARY_DATA_DIR=DIR as --data-dir
         exit codes: 0 done, 1 the match was not played, 64 bad command line, 69 the port is in use,
                     78 unusable settings
         """;

@@ -33,7 +33,7 @@ public sealed class ClientScreenshot : IAsyncLifetime
         if (!AppProcess.HasScreen)
             return;
         Run = await AppProcess.RunAsync(
-            "client", "--frames", "5", "--screenshot", Path, "--width", $"{Width}", "--height", $"{Height}");
+            "client", "--window-test", "--frames", "5", "--screenshot", Path, "--width", $"{Width}", "--height", $"{Height}");
         if (Run.ExitCode == 0 && File.Exists(Path))
         {
             image = LoadImage(Path);

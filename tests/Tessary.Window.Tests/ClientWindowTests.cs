@@ -25,7 +25,7 @@ public sealed class ClientWindowTests(ClientScreenshot shot) : IClassFixture<Cli
     [WindowFact]
     public async Task Without_audio_no_device_is_opened()
     {
-        AppProcess.Result run = await AppProcess.RunAsync("client", "--frames", "2", "--no-audio");
+        AppProcess.Result run = await AppProcess.RunAsync("client", "--window-test", "--frames", "2", "--no-audio");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("AUDIO:", run.Errors + run.Output, StringComparison.Ordinal);

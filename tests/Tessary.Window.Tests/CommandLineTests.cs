@@ -16,6 +16,9 @@ public sealed class CommandLineTests
         new[] { "client", "--screenshot", "frame.png" },
         new[] { "client", "--colour", "red" },
         new[] { "client", "--bogus" },
+        new[] { "--data-dir" },
+        new[] { "client", "--data-dir", "--drive" },
+        new[] { "--data-dir", "/etc/hostname" },
         new[] { "bot-match", "--type", "x" },
         new[] { "bot-match", "--transport", "udp" },
         new[] { "bot-match", "--seed" },
@@ -29,10 +32,10 @@ public sealed class CommandLineTests
     [Theory]
     [MemberData(nameof(Refused))]
     public void Unusable_command_lines_exit_with_the_usage_code(string[] args) =>
-        Assert.Equal(64, Program.Main(args));
+        Assert.Equal(64, Tessary.App.Program.Main(args));
 
     [Fact]
-    public void Help_exits_cleanly() => Assert.Equal(0, Program.Main(["--help"]));
+    public void Help_exits_cleanly() => Assert.Equal(0, Tessary.App.Program.Main(["--help"]));
 
     // Nothing listens there: the sign-up fails at once and the bot stops instead of waiting for a room.
     [Fact]
@@ -43,7 +46,7 @@ public sealed class CommandLineTests
         int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
 
-        Assert.Equal(1, Program.Main(["bot", "--master", $"http://127.0.0.1:{port}", "--user", "alice", "--password", "alice-password", "--room", "join"]));
+        Assert.Equal(1, Tessary.App.Program.Main(["bot", "--master", $"http://127.0.0.1:{port}", "--user", "alice", "--password", "alice-password", "--room", "join"]));
     }
 
     [Theory]
@@ -56,6 +59,6 @@ public sealed class CommandLineTests
         int port = ((System.Net.IPEndPoint)tcp.LocalEndpoint).Port;
         using var udp = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, port));
 
-        Assert.Equal(69, Program.Main(["bot-match", "--transport", transport, "--port", port.ToString()]));
+        Assert.Equal(69, Tessary.App.Program.Main(["bot-match", "--transport", transport, "--port", port.ToString()]));
     }
 }

@@ -12,7 +12,7 @@ public sealed class GeneratedArtWindowTests : IDisposable
     public async Task On_a_phone_sized_display_the_client_window_takes_the_portrait_size()
     {
         string shot = Path.Combine(folder, "portrait.png");
-        AppProcess.Result run = await AppProcess.RunOnScreenAsync("1080x2400", "client", "--frames", "5", "--screenshot", shot, "--no-audio");
+        AppProcess.Result run = await AppProcess.RunOnScreenAsync("1080x2400", "client", "--window-test", "--frames", "5", "--screenshot", shot, "--no-audio");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Equal((449, 972), ImageSize(shot));

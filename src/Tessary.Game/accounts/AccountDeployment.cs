@@ -21,4 +21,7 @@ public sealed record AccountDeployment
 
     /// <summary>The master server's login-check password of the home screen; empty when not set.</summary>
     public string LoginCheckPassword { get; init; } = "";
+
+    /// <summary>Whether sign-ups wait for a mailed link, when the deployment decides it (a server with no mail delivery does); null leaves it to the settings.</summary>
+    public bool? RequiredEmailVerification { get; init; }
 }

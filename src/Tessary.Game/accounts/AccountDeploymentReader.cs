@@ -42,7 +42,7 @@ public static class AccountDeploymentReader
 
     /// <summary>The user's deployment: environment first, then the config folder's private file.</summary>
     public static AccountDeployment? ReadForCurrentUser(bool needsProbe, bool needsAnswerIv, out List<string> problems) =>
-        Read(Environment.GetEnvironmentVariable, Path.Combine(AppFolders.ForCurrentUser().ConfigFolder, FileName), needsProbe, needsAnswerIv, out problems);
+        Read(Environment.GetEnvironmentVariable, Path.Combine(AppFolders.ForCurrentWorld().ConfigFolder, FileName), needsProbe, needsAnswerIv, out problems);
 
     public static AccountDeployment? Validate(IReadOnlyDictionary<string, string> values, bool needsProbe, bool needsAnswerIv, List<string> problems)
     {

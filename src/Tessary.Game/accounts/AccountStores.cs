@@ -16,7 +16,7 @@ public static class AccountStores
         get
         {
             World world = World.Current;
-            return world.Find<PreferenceStore>() ?? world.GetOrCreate(() => PreferenceStore.Open(AppFolders.ForCurrentUser()));
+            return world.Find<PreferenceStore>() ?? world.GetOrCreate(() => PreferenceStore.Open(AppFolders.ForCurrentWorld()));
         }
     }
 
@@ -33,7 +33,7 @@ public static class AccountStores
     {
         try
         {
-            return FileSecureStore.Open(AppFolders.ForCurrentUser());
+            return FileSecureStore.Open(AppFolders.ForCurrentWorld());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -36,7 +36,7 @@ public static class DeviceId
 
         try
         {
-            string folder = AppFolders.ForCurrentUser().DataFolder;
+            string folder = AppFolders.ForCurrentWorld().DataFolder;
             string file = Path.Combine(folder, FallbackFile);
             if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: 64 } kept)
                 return kept;

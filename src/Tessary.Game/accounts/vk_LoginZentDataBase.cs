@@ -139,6 +139,8 @@ public sealed partial class vk_LoginZentDataBase
         AnswerIv = deployment.AnswerIv;
         ProbeUrl = deployment.ProbeUrl;
         LoginCheckPassword = deployment.LoginCheckPassword;
+        if (deployment.RequiredEmailVerification is bool verification)
+            RequiredEmailVerification = verification;
         DeploymentProblems = [];
         if (waitTimeAfterFailAttempts >= 3600)
         {
@@ -198,7 +200,10 @@ public sealed partial class vk_LoginZentDataBase
         vk_LoginZentDataBase? settings = DataAsset.Load(ResourceName, Tessary.Engine.Resources.ResourceStore.LoadText, Parse);
         if (settings is null)
             return null;
-        AccountDeployment? deployment = AccountDeploymentReader.ReadForCurrentUser(settings.checkInternetConnection, settings.PeerToPeerEncryption, out List<string> problems);
+        // A deployment the world was given (the client's own account server) wins over the user's settings.
+        List<string> problems = [];
+        AccountDeployment? deployment = World.Current.Find<AccountDeployment>()
+            ?? AccountDeploymentReader.ReadForCurrentUser(settings.checkInternetConnection, settings.PeerToPeerEncryption, out problems);
         settings.ApplyDeployment(deployment, problems);
         if (!settings.IsDeployed)
             Log.Error(settings.DeploymentMessage());

@@ -13,7 +13,10 @@ namespace Strelm;
 /// </summary>
 public sealed class ClientObject : Component
 {
-    /// <summary>The master server's address settings; unset means "not configured" (every request answers "Server down").</summary>
+    /// <summary>
+    /// The master server's address settings; unset, the world's (the client's own master server or its settings),
+    /// and without those "not configured" (every request answers "Server down").
+    /// </summary>
     public ClientConfig? Config;
 
     /// <summary>Makes the client's network manager in the given world; used only when the world has none.</summary>
@@ -43,7 +46,7 @@ public sealed class ClientObject : Component
 
     protected override void OnCreated()
     {
-        client = new Client(Config ?? new ClientConfig(), SecureStore ?? OpenUserStore(), Handler);
+        client = new Client(Config ?? World.Find<ClientConfig>() ?? new ClientConfig(), SecureStore ?? OpenUserStore(), Handler);
         if (NetworkManager is not null && World.Find<Tessary.Networking.NetworkManager>() is null)
             NetworkManager(World);
     }
@@ -54,7 +57,7 @@ public sealed class ClientObject : Component
     {
         try
         {
-            return FileSecureStore.Open(AppFolders.ForCurrentUser());
+            return FileSecureStore.Open(AppFolders.ForCurrentWorld());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -45,7 +45,7 @@ public sealed class ScreenShotter : Component
             return false;
         }
 
-        string data = DataFolder ?? AppFolders.ForCurrentUser().DataFolder;
+        string data = DataFolder ?? AppFolders.ForCurrentWorld().DataFolder;
         if (ScreenshotNames.ResolveFolder(data, folder) is not string target)
         {
             Log.Error($"The screenshot folder \"{folder}\" must be a folder inside the data folder; no screenshot taken");

@@ -1,0 +1,109 @@
+using Tessary.App;
+using Tessary.Engine.Hosting;
+using Tessary.Engine.UI;
+
+namespace Tessary.Integration.Tests.OwnServers;
+
+/// <summary>
+/// Two clients online: the first one's own account and master servers serve both, and the rooms are real
+/// game-server processes. Each player signs up and goes to the lobby through the screens; they meet in a
+/// room (created and found, or by matchmaking), both see the match start, and a leave brings each back.
+/// </summary>
+public sealed class OnlineClientFlowTests
+{
+    private static readonly TimeSpan Cap = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public async Task One_player_creates_a_room_the_other_finds_and_joins_it_and_both_play()
+    {
+        await using OwnServersClient alice = await OwnServersClient.LaunchAsync();
+        await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
+        ToLobby(alice, "alice1", "Alice");
+        ToLobby(bob, "bob1", "Bob");
+
+        UiDriver a = alice.Flow.Driver;
+        a.Click("Create Online Game").Frames(30);
+        a.Type("Game Name", "Room1").Click("CREATE").Frames(20);
+        a.Click("BASIC");
+        Until([alice, bob], () => InMatch(alice), "Alice in her room");
+
+        UiDriver b = bob.Flow.Driver;
+        b.Click("Find Online Games");
+        LobbyScreen lobby = bob.Get(() => bob.World.Scenes.Active.FindObjectOfType<LobbyScreen>()!);
+        Until([alice, bob], () => bob.Get(() => lobby.Rows.Count) == 1, "the room in Bob's list");
+        b.Frames(20);
+        Assert.Equal("Room1", bob.Get(() => lobby.Rows[0].gameNameText!.Text));
+        b.Click("JOIN");
+        BothPlayAndLeave(alice, bob);
+    }
+
+    [Fact]
+    public async Task Matchmaking_makes_a_room_for_the_first_player_and_brings_the_second_into_it()
+    {
+        await using OwnServersClient alice = await OwnServersClient.LaunchAsync();
+        await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
+        ToLobby(alice, "alice1", "Alice");
+        ToLobby(bob, "bob1", "Bob");
+
+        Matchmake(alice, [alice, bob]);
+        Until([alice, bob], () => InMatch(alice), "Alice in the room matchmaking made");
+        Matchmake(bob, [alice, bob]);
+        BothPlayAndLeave(alice, bob);
+    }
+
+    // The room list's panel first (its search answered), then its MATCHMAKE.
+    private static void Matchmake(OwnServersClient client, OwnServersClient[] both)
+    {
+        client.Flow.Driver.Click("Find Online Games");
+        Until(both, () => client.Flow.LivePopups<PopupLoading>() == 0 && client.Flow.Driver.VisibleTexts().Any(t => t.EndsWith("games found", StringComparison.Ordinal)), "the room list");
+        client.Flow.Driver.Frames(20);
+        client.Flow.Driver.Click("MATCHMAKE");
+    }
+
+    private static void ToLobby(OwnServersClient client, string name, string nick) =>
+        client.Flow.SignUp(name, nick, name + "-secret").SignIn(name, name + "-secret").ContinueHome().ToLobby();
+
+    private static void BothPlayAndLeave(OwnServersClient alice, OwnServersClient bob)
+    {
+        Until([alice, bob], () => InMatch(bob), "Bob in the room");
+        Until([alice, bob], () => Human(alice) is { gameStarted: true } && Human(bob) is { gameStarted: true }, "the start of the match");
+        Assert.Equal<string>(["Alice", "Bob"], alice.Get(() => Human(alice)!.gameState.players.Select(p => p.nickname ?? "").Order().ToList()));
+
+        // Each client plays its turns through its screen for a while; the room's clock is the wall's.
+        var people = new[] { alice, bob }.Select(c => new ScriptedPerson(c.Flow.Driver, Human(c)!, c.Get(() => Human(c)!.gameUI!))).ToArray();
+        DateTime until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (DateTime.UtcNow < until)
+        {
+            foreach (ScriptedPerson person in people)
+                person.Act();
+        }
+
+        foreach (OwnServersClient client in new[] { alice, bob })
+        {
+            using (client.World.Enter())
+                GameScreen.Leave(client.World);
+            Until([alice, bob], () => client.Flow.Scene == LobbyScreen.SceneName, client.World.Name + " back in the lobby");
+        }
+    }
+
+    private static bool InMatch(OwnServersClient client) => client.Flow.Scene == GameNetworkManager.MatchScene;
+
+    private static DemoHumanPlayer? Human(OwnServersClient client)
+    {
+        using World.WorldScope scope = client.World.Enter();
+        return client.World.Scenes.Active.FindObjectsOfType<DemoHumanPlayer>().FirstOrDefault(p => p.isLocalPlayer);
+    }
+
+    private static void Until(OwnServersClient[] clients, Func<bool> condition, string what)
+    {
+        DateTime giveUp = DateTime.UtcNow + Cap;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > giveUp)
+                throw new Xunit.Sdk.XunitException($"{what} did not happen within {Cap.TotalSeconds} s; on screen: " +
+                    string.Join(", ", clients.Select(c => $"[{c.Flow.Scene}: {string.Join(" | ", c.Flow.Driver.VisibleTexts())}]")));
+            foreach (OwnServersClient client in clients)
+                client.Flow.Driver.Frames(1);
+        }
+    }
+}
