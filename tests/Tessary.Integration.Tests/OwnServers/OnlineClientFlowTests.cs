@@ -7,16 +7,22 @@ namespace Tessary.Integration.Tests.OwnServers;
 /// <summary>
 /// Two clients online: the first one's own account and master servers serve both, and the rooms are real
 /// game-server processes. Each player signs up and goes to the lobby through the screens; they meet in a
-/// room (created and found, or by matchmaking), both see the match start, and a leave brings each back.
+/// room (created and found, or by matchmaking), both see the match start, and either both play it to its
+/// score board (the room's clock hurried, so the match takes seconds) or a leave brings each back.
 /// </summary>
 public sealed class OnlineClientFlowTests
 {
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(90);
 
+    // How much faster than real time the rooms of a match played to its end run.
+    private const double HurriedRooms = 20;
+
+    private static readonly TimeSpan MatchCap = TimeSpan.FromSeconds(150);
+
     [Fact]
-    public async Task One_player_creates_a_room_the_other_finds_and_joins_it_and_both_play()
+    public async Task One_player_creates_a_room_the_other_finds_and_joins_it_and_both_play_to_the_score_board()
     {
-        await using OwnServersClient alice = await OwnServersClient.LaunchAsync();
+        await using OwnServersClient alice = await OwnServersClient.LaunchAsync(roomTimeScale: HurriedRooms);
         await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
         ToLobby(alice, "alice1", "Alice");
         ToLobby(bob, "bob1", "Bob");
@@ -34,7 +40,7 @@ public sealed class OnlineClientFlowTests
         b.Frames(20);
         Assert.Equal("Room1", bob.Get(() => lobby.Rows[0].gameNameText!.Text));
         b.Click("JOIN");
-        BothPlayAndLeave(alice, bob);
+        BothPlayToTheEnd(alice, bob);
     }
 
     [Fact]
@@ -85,6 +91,70 @@ public sealed class OnlineClientFlowTests
             Until([alice, bob], () => client.Flow.Scene == LobbyScreen.SceneName, client.World.Name + " back in the lobby");
         }
     }
+
+    private static void BothPlayToTheEnd(OwnServersClient alice, OwnServersClient bob)
+    {
+        OwnServersClient[] both = [alice, bob];
+        Until(both, () => InMatch(bob), "Bob in the room");
+        Until(both, () => Human(alice) is { gameStarted: true } && Human(bob) is { gameStarted: true }, "the start of the match");
+
+        // Each client plays its side through its screen, turn after turn, until the room ends the match;
+        // their clocks follow the room's.
+        foreach (OwnServersClient client in both)
+            client.FollowRoomClock(HurriedRooms);
+        DemoHumanPlayer[] humans = both.Select(c => Human(c)!).ToArray();
+        ScriptedPerson[] people = both.Select((c, i) => new ScriptedPerson(c.Flow.Driver, humans[i], c.Get(() => humans[i].gameUI!))).ToArray();
+        DateTime giveUp = DateTime.UtcNow + MatchCap;
+        while (humans.Any(h => h.EndOfMatch is null))
+        {
+            if (DateTime.UtcNow > giveUp)
+                throw new Xunit.Sdk.XunitException($"The match did not end within {MatchCap.TotalSeconds} s; turns ended: "
+                    + string.Join(", ", people.Select(p => p.TurnsEnded)) + "; on screen: "
+                    + string.Join(", ", both.Select(c => $"[{c.Flow.Scene}: {string.Join(" | ", c.Flow.Driver.VisibleTexts())}]")));
+            for (int i = 0; i < both.Length; i++)
+            {
+                if (humans[i].EndOfMatch is null)
+                    people[i].Act();
+                else
+                    both[i].Flow.Driver.Frames(1);
+            }
+        }
+
+        Assert.All(humans, h => Assert.Equal(EndGameReason.GameOver, h.EndOfMatch!.Value.endReason));
+        Until(both, () => both.All(c => ScoreBoardShown(c)), "the score board on both");
+
+        // Both boards show both players, in the same (seat) order, with the same winner.
+        List<string>[] rows = both.Select(ScoreBoardRows).ToArray();
+        Assert.Equal<string>(["Alice", "Bob"], rows[0].Order().ToList());
+        Assert.Equal(rows[0], rows[1]);
+        for (int i = 0; i < both.Length; i++)
+            Assert.Equal(both[i].Get(() => humans[i].gameState.players.Select(p => p.nickname ?? "").ToList()), rows[i]);
+        uint winner = humans[0].EndOfMatch!.Value.winnerPlayerIndex.Value;
+        Assert.Equal(winner, humans[1].EndOfMatch!.Value.winnerPlayerIndex.Value);
+        string[] results = both.Select(c => c.Flow.Driver.VisibleTexts().Single(t => t is "YOU WIN!" or "YOU LOSE!")).ToArray();
+        if (winner != 0)
+            Assert.Equal(["YOU LOSE!", "YOU WIN!"], results.Order());
+
+        foreach (OwnServersClient client in both)
+            client.StopFollowingRoomClock();
+        for (int i = 0; i < both.Length; i++)
+            both[i].Flow.LeaveScoreBoard(people[i]);
+        Assert.All(both, c => Assert.Equal(LobbyScreen.SceneName, c.Flow.Scene));
+    }
+
+    private static bool ScoreBoardShown(OwnServersClient client) =>
+        client.Get(() => Human(client)?.gameUI?.scoreBoard?.LeaveButton is { } leave && leave.Transform.LocalScale.X >= 1);
+
+    // The names on the board's rows, top to bottom.
+    private static List<string> ScoreBoardRows(OwnServersClient client) => client.Get(() =>
+    {
+        ScoreBoardUI board = Human(client)!.gameUI!.scoreBoard!;
+        return Enumerable.Range(0, board.Parent!.Transform.ChildCount)
+            .Select(i => board.Parent.Transform.GetChild(i).Owner.GetComponent<SBItemUI>())
+            .Where(row => row is not null)
+            .Select(row => row!.usernameText!.Text)
+            .ToList();
+    });
 
     private static bool InMatch(OwnServersClient client) => client.Flow.Scene == GameNetworkManager.MatchScene;
 
