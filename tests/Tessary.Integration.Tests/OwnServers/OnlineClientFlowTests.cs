@@ -44,17 +44,31 @@ public sealed class OnlineClientFlowTests
     }
 
     [Fact]
-    public async Task Matchmaking_makes_a_room_for_the_first_player_and_brings_the_second_into_it()
+    public async Task Matchmaking_makes_a_room_for_the_first_player_and_brings_the_second_into_it_and_both_play_to_the_score_board()
+    {
+        await using OwnServersClient alice = await OwnServersClient.LaunchAsync(roomTimeScale: HurriedRooms);
+        await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
+        MeetByMatchmaking(alice, bob);
+        BothPlayToTheEnd(alice, bob);
+    }
+
+    [Fact]
+    public async Task Leaving_a_matchmade_match_on_a_real_time_room_brings_each_player_back_to_the_lobby()
     {
         await using OwnServersClient alice = await OwnServersClient.LaunchAsync();
         await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
+        MeetByMatchmaking(alice, bob);
+        BothPlayAndLeave(alice, bob);
+    }
+
+    private static void MeetByMatchmaking(OwnServersClient alice, OwnServersClient bob)
+    {
         ToLobby(alice, "alice1", "Alice");
         ToLobby(bob, "bob1", "Bob");
 
         Matchmake(alice, [alice, bob]);
         Until([alice, bob], () => InMatch(alice), "Alice in the room matchmaking made");
         Matchmake(bob, [alice, bob]);
-        BothPlayAndLeave(alice, bob);
     }
 
     // The room list's panel first (its search answered), then its MATCHMAKE.
