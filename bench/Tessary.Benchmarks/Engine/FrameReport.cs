@@ -31,7 +31,7 @@ public static class FrameReport
         problem ??= scene.Check();
         Array.Sort(perFrame);
         Console.WriteLine($"Frame of {FrameScene.Sprites} sprites, {FrameScene.Labels} labels and {FrameScene.MovingTweens} moving tweens, headless, {scene.DrawList.Count} draw commands:");
-        Console.WriteLine($"  median {perFrame[batches / 2]:0} µs per frame (p90 {perFrame[batches * 9 / 10]:0} µs over {batches} batches of {framesPerBatch}; goal under 300 µs), {allocated:0} B allocated per frame (goal 0)");
+        Console.WriteLine($"  median {perFrame[batches / 2]:0} µs per frame (min {perFrame[0]:0}, p90 {perFrame[batches * 9 / 10]:0} µs over {batches} batches of {framesPerBatch}; goal under 300 µs), {allocated:0} B allocated per frame (goal 0)");
         if (problem is null)
             return 0;
         Console.Error.WriteLine($"FAILED: {problem}");

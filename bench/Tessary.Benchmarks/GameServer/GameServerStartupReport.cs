@@ -15,13 +15,13 @@ public static class GameServerStartupReport
 
     private static readonly TimeSpan ReadyCap = TimeSpan.FromSeconds(30);
 
-    /// <param name="args">Optionally "--program FOLDER": a published build of the game server to measure instead of the one beside this benchmark.</param>
+    /// <param name="args">Optionally "--program FOLDER": a build of the game server to measure instead of the one the master server runs.</param>
     public static int Run(string[] args, int starts = 11)
     {
         string? folder = args.Length == 2 && args[0] == "--program" ? Path.GetFullPath(args[1]) : null;
         if (args.Length > 0 && folder is null)
             return Fail("usage: gameserver-startup [--program FOLDER]");
-        Console.WriteLine($"Game server program: {folder ?? AppContext.BaseDirectory}");
+        Console.WriteLine($"Game server program: {folder ?? RoomProcess.DefaultFolder}");
         var listening = new List<double>();
         var ready = new List<double>();
         var readyHighWater = new List<double>();

@@ -5,7 +5,8 @@ using System.Globalization;
 namespace Tessary.Benchmarks.GameServer;
 
 /// <summary>
-/// One run of the game-server program (the build beside this benchmark) with the moments its start-up
+/// One run of the game-server program (by default as the master server runs it: the program in "gameserver"
+/// beside this benchmark, published precompiled where the build can) with the moments its start-up
 /// lines arrived, from just before the process was started: the socket listening, then the room ready
 /// (its match server set up and the room announced).
 /// </summary>
@@ -35,10 +36,20 @@ internal sealed class RoomProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
-    /// <param name="folder">Where the program is (a published build); the build beside this benchmark when none.</param>
+    /// <summary>The program as the master server runs it, when the build put it beside this benchmark; else the build itself.</summary>
+    public static string DefaultFolder
+    {
+        get
+        {
+            string beside = Path.Combine(AppContext.BaseDirectory, "gameserver");
+            return Directory.Exists(beside) ? beside : AppContext.BaseDirectory;
+        }
+    }
+
+    /// <param name="folder">Where the program is (a published build); <see cref="DefaultFolder"/> when none.</param>
     public static RoomProcess Start(ushort port, string? folder = null)
     {
-        folder ??= AppContext.BaseDirectory;
+        folder ??= DefaultFolder;
         string apphost = Path.Combine(folder, "tessary-gameserver");
         var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet")
         {

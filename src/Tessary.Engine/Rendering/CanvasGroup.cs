@@ -11,10 +11,19 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped == alpha)
+                return;
+            alpha = clamped;
+            InvalidateDrawOrder();
+        }
     }
 
     public bool BlocksPointer { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    internal override void OnLiveChanged() => InvalidateDrawOrder();
 }

@@ -8,16 +8,22 @@ namespace Tessary.Engine.Rendering;
 /// Order: sorting layer index, then the order of the renderer's sorting group (or its own order when it
 /// has none), then the group (so a group's members stay together), then the order inside the group,
 /// then creation. The renderers are kept in the order they were last drawn, so a frame whose order did
-/// not change is drawn as it is checked, and not sorted.
+/// not change is drawn as it is checked, and not sorted. Each renderer keeps its place in that order and
+/// the opacity its canvas groups give it until something they depend on changes (its own order or layer,
+/// a sorting or canvas group, a parent, the layer table), so a steady frame only draws.
 /// </summary>
 public sealed class RenderPass
 {
+    /// <summary>A version no pass has: the renderer's key is read again at the next frame.</summary>
+    internal const long StaleKey = -1;
+
     private readonly World world;
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> notDrawn = new();
     private Entry[] entries = new Entry[64];
-    private int lastCount;
+    private long version;
+    private int layersVersion = -1;
 
     // What the ancestors of the last renderer's object gave; siblings come one after another in draw order.
     private Transform? lastParent;
@@ -26,7 +32,6 @@ public sealed class RenderPass
     private bool anyRemoved;
 
     internal RenderPass(World world) => this.world = world;
-
     public Camera? MainCamera
     {
         get
@@ -51,6 +56,9 @@ public sealed class RenderPass
 
     internal void MarkRemoved() => anyRemoved = true;
 
+    /// <summary>Something every renderer's order or opacity may depend on changed: all are read again next frame.</summary>
+    internal void InvalidateOrder() => version++;
+
     public void Fill(DrawList list)
     {
         if (anyRemoved)
@@ -68,9 +76,16 @@ public sealed class RenderPass
         }
 
         SortingLayerTable layers = world.SortingLayers;
+        if (layers.Version != layersVersion)
+        {
+            layersVersion = layers.Version;
+            version++;
+        }
+
         int count = 0;
         bool sorted = true;
         lastParent = null;
+        Renderer? previous = null;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
@@ -80,20 +95,29 @@ public sealed class RenderPass
                 continue;
             }
 
-            if (count == entries.Length)
-                Array.Resize(ref entries, entries.Length * 2);
-            entries[count] = MakeEntry(renderer, layers);
-            if (count > 0 && sorted && entries[count - 1].CompareTo(entries[count]) > 0)
+            if (renderer.KeyVersion != version)
+                ReadKey(renderer, layers);
+            if (sorted && previous is not null && previous.Key.CompareTo(renderer.Key) > 0)
                 sorted = false;
 
             // Drawn in last frame's order while that order holds, so each renderer is visited once.
             if (sorted)
-                renderer.Emit(list, entries[count].Opacity);
+                renderer.Emit(list, renderer.Opacity);
+            previous = renderer;
             count++;
         }
 
         if (!sorted)
         {
+            if (entries.Length < count)
+                entries = new Entry[Math.Max(count, entries.Length * 2)];
+            int at = 0;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].IsActiveAndEnabled)
+                    entries[at++] = new Entry(renderers[i].Key, renderers[i]);
+            }
+
             Array.Sort(entries, 0, count);
             renderers.Clear();
             for (int i = 0; i < count; i++)
@@ -101,19 +125,19 @@ public sealed class RenderPass
             renderers.AddRange(notDrawn);
             list.Clear();
             for (int i = 0; i < count; i++)
-                entries[i].Renderer.Emit(list, entries[i].Opacity);
+                entries[i].Renderer.Emit(list, entries[i].Renderer.Opacity);
+
+            // The entries let go of their renderers until the next sort.
+            Array.Clear(entries, 0, count);
         }
 
         notDrawn.Clear();
 
-        // Entries past this frame's end let go of their renderers; the others are overwritten next frame.
-        Array.Clear(entries, count, Math.Max(0, lastCount - count));
-        lastCount = count;
         lastParent = null;
         lastParentGroup = null;
     }
 
-    private Entry MakeEntry(Renderer renderer, SortingLayerTable layers)
+    private void ReadKey(Renderer renderer, SortingLayerTable layers)
     {
         Transform own = renderer.Transform;
         SortingGroup? group = null;
@@ -136,9 +160,11 @@ public sealed class RenderPass
             opacity *= lastParentOpacity;
         }
 
-        return group is null
-            ? new Entry(layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, renderer.CreationIndex, 0, renderer.CreationIndex, opacity, renderer)
-            : new Entry(layers.IndexOf(group.SortingLayerName), group.SortingOrder, group.CreationIndex, renderer.SortingOrder, renderer.CreationIndex, opacity, renderer);
+        renderer.Key = group is null
+            ? new DrawOrderKey(layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, renderer.CreationIndex, 0, renderer.CreationIndex)
+            : new DrawOrderKey(layers.IndexOf(group.SortingLayerName), group.SortingOrder, group.CreationIndex, renderer.SortingOrder, renderer.CreationIndex);
+        renderer.Opacity = opacity;
+        renderer.KeyVersion = version;
     }
 
     // The nearest active sorting group wins; every active canvas group on the way multiplies the opacity.
@@ -155,19 +181,8 @@ public sealed class RenderPass
         }
     }
 
-    private readonly record struct Entry(int Layer, int Order, long Group, int Inner, long Creation, float Opacity, Renderer Renderer)
-        : IComparable<Entry>
+    private readonly record struct Entry(DrawOrderKey Key, Renderer Renderer) : IComparable<Entry>
     {
-        public int CompareTo(Entry other)
-        {
-            int c = Layer.CompareTo(other.Layer);
-            if (c == 0)
-                c = Order.CompareTo(other.Order);
-            if (c == 0)
-                c = Group.CompareTo(other.Group);
-            if (c == 0)
-                c = Inner.CompareTo(other.Inner);
-            return c != 0 ? c : Creation.CompareTo(other.Creation);
-        }
+        public int CompareTo(Entry other) => Key.CompareTo(other.Key);
     }
 }

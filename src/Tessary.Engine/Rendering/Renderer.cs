@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessary.Engine.Scene;
 using Tessary.Engine.Tweens;
 
@@ -9,9 +10,28 @@ namespace Tessary.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component, IColorTarget, IAlphaTarget
 {
-    public string SortingLayerName { get; set; } = "Default";
+    private string sortingLayerName = "Default";
+    private int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value;
+            KeyVersion = RenderPass.StaleKey;
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            KeyVersion = RenderPass.StaleKey;
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -33,6 +53,13 @@ public abstract class Renderer : Component, IColorTarget, IAlphaTarget
         return null;
     }
 
+    /// <summary>The render pass's record of this renderer's draw order and opacity, good while <see cref="KeyVersion"/> is the pass's version.</summary>
+    internal DrawOrderKey Key;
+
+    internal float Opacity;
+
+    internal long KeyVersion = RenderPass.StaleKey;
+
     /// <summary>Adds this renderer's command; <paramref name="opacity"/> is the product of the canvas groups above it.</summary>
     internal abstract void Emit(DrawList list, float opacity);
 
@@ -40,5 +67,10 @@ public abstract class Renderer : Component, IColorTarget, IAlphaTarget
 
     internal override void OnDetached() => World.RenderPass.MarkRemoved();
 
-    protected Color Tint(float opacity) => Color.WithAlpha(Color.A * opacity);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected Color Tint(float opacity)
+    {
+        Color color = Color;
+        return new Color(color.R, color.G, color.B, color.A * opacity);
+    }
 }

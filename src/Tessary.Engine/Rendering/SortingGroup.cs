@@ -5,7 +5,30 @@ namespace Tessary.Engine.Rendering;
 /// <summary>Draws every renderer below it as one unit at the group's layer and order; inside, their own orders decide.</summary>
 public sealed class SortingGroup : Component
 {
-    public string SortingLayerName { get; set; } = "Default";
+    private string sortingLayerName = "Default";
+    private int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value;
+            InvalidateDrawOrder();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+                return;
+            sortingOrder = value;
+            InvalidateDrawOrder();
+        }
+    }
+
+    internal override void OnLiveChanged() => InvalidateDrawOrder();
 }

@@ -13,6 +13,9 @@ public sealed class SortingLayerTable
 
     public IReadOnlyList<string> Names => names;
 
+    /// <summary>Counts the redefinitions, so what was looked up in the table knows when to look again.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Replaces the layers with <paramref name="layerNames"/>, bottom first.</summary>
     public void Define(params string[] layerNames)
     {
@@ -27,6 +30,7 @@ public sealed class SortingLayerTable
 
         names = layerNames.ToArray();
         warned.Clear();
+        Version++;
     }
 
     /// <summary>The draw position of a layer; an unknown name sorts as the first layer, with one warning.</summary>

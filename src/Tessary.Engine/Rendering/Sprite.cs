@@ -11,6 +11,7 @@ public sealed class Sprite
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        Size = new Vector2(rect.Z, rect.W) / pixelsPerUnit;
     }
 
     public Texture Texture { get; }
@@ -24,7 +25,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
 
     /// <summary>Width and height in world units.</summary>
-    public Vector2 Size => new Vector2(Rect.Z, Rect.W) / PixelsPerUnit;
+    public Vector2 Size { get; }
 
     public string Name => Texture.Name;
 

@@ -15,10 +15,20 @@ namespace Tessary.Engine.Scene;
 public abstract class Component
 {
     private bool enabled = true;
+    private SceneObject owner = null!;
+    private Transform transform = null!;
 
-    public SceneObject Owner { get; internal set; } = null!;
+    public SceneObject Owner
+    {
+        get => owner;
+        internal set
+        {
+            owner = value;
+            transform = value.Transform; // kept here too: the render step reads it for every renderer
+        }
+    }
 
-    public Transform Transform => Owner.Transform;
+    public Transform Transform => transform;
 
     public World World => Owner.Manager.World;
 
@@ -131,6 +141,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs when the component starts or stops being live (enabled, created, on an active object, not destroyed).</summary>
+    internal virtual void OnLiveChanged()
+    {
+    }
+
+    /// <summary>Tells the world's render pass that the draw order or the opacities below this object may have changed.</summary>
+    internal void InvalidateDrawOrder() => Owner?.Manager.World.RenderPass.InvalidateOrder();
+
     internal void RefreshActivation()
     {
         if (IsDestroyed || Owner.IsDestroyed)
@@ -148,6 +166,7 @@ public abstract class Component
         if (shouldBeLive && !IsLive)
         {
             IsLive = true;
+            OnLiveChanged();
             manager.Invoke(this, static c => c.OnEnable(), "OnEnable");
             if (!IsStarted)
                 manager.QueueStart(this);
@@ -163,6 +182,7 @@ public abstract class Component
         if (!IsLive)
             return;
         IsLive = false;
+        OnLiveChanged();
         World.Routines.StopAllOf(this);
         Owner.Manager.Invoke(this, static c => c.OnDisable(), "OnDisable");
     }

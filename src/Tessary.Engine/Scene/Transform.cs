@@ -4,19 +4,24 @@ namespace Tessary.Engine.Scene;
 
 /// <summary>
 /// Position, rotation (Euler degrees, see <see cref="EulerMath"/>) and scale relative to the parent, in a
-/// y-up world. The world matrix is cached and rebuilt when this transform or an ancestor changes.
+/// y-up world. The world matrix is cached and rebuilt when this transform or an ancestor changes: each
+/// transform counts the rebuilds of its world matrix, and a child rebuilds its own when its parent's count
+/// moved on since it last looked, so moving a parent touches none of its descendants until they are read.
 /// A scale of 0 on z is allowed; 2D queries use <see cref="TryWorldToLocal2D"/>, which needs x and y only.
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms are leaves.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool localDirty = true;
-    private bool dirty = true;
+    private bool worldDirty = true;
+    private int worldVersion;
+    private int parentVersionSeen;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -24,11 +29,11 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)[];
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     public Vector3 LocalPosition
     {
@@ -37,7 +42,7 @@ public sealed class Transform
         {
             localPosition = value;
             localDirty = true;
-            MarkDirty();
+            worldDirty = true;
         }
     }
 
@@ -49,7 +54,7 @@ public sealed class Transform
         {
             localEulerAngles = value;
             localDirty = true;
-            MarkDirty();
+            worldDirty = true;
         }
     }
 
@@ -60,7 +65,7 @@ public sealed class Transform
         {
             localScale = value;
             localDirty = true;
-            MarkDirty();
+            worldDirty = true;
         }
     }
 
@@ -88,19 +93,7 @@ public sealed class Transform
     }
 
     /// <summary>Takes points of this transform's space to world space (row-vector convention).</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            if (dirty)
-            {
-                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
-                dirty = false;
-            }
-
-            return localToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => World();
 
     public Vector3 Position
     {
@@ -200,10 +193,12 @@ public sealed class Transform
         Vector3 worldEuler = EulerAngles;
         Vector3 worldScale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
-        MarkDirty();
+        if (parent is not null)
+            (parent.children ??= new List<Transform>()).Add(this);
+        worldDirty = true;
+        Owner.Manager.World.RenderPass.InvalidateOrder();
 
         if (keepWorld)
         {
@@ -221,8 +216,9 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
-        foreach (Transform child in children)
+        for (int i = 0; i < ChildCount; i++)
         {
+            Transform child = children![i];
             if (child.Owner.Name == childName && !child.Owner.IsDestroyed)
                 return child;
         }
@@ -232,18 +228,39 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
+        worldDirty = true;
+        Owner.Manager.World.RenderPass.InvalidateOrder();
     }
 
     private static float Divide(float value, float by, float fallback) => MathF.Abs(by) < 1e-9f ? fallback : value / by;
 
-    private void MarkDirty()
+    // The parent's world first (which brings its own up to date), then this one if it or the parent moved.
+    private ref readonly Matrix4x4 World()
     {
-        if (dirty)
-            return;
-        dirty = true;
-        for (int i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        Transform? parent = Parent;
+        if (parent is null)
+        {
+            if (worldDirty)
+            {
+                localToWorld = LocalMatrix;
+                worldDirty = false;
+                worldVersion++;
+            }
+
+            return ref localToWorld;
+        }
+
+        ref readonly Matrix4x4 parentWorld = ref parent.World();
+        if (worldDirty || parentVersionSeen != parent.worldVersion)
+        {
+            localToWorld = LocalMatrix * parentWorld;
+            parentVersionSeen = parent.worldVersion;
+            worldDirty = false;
+            worldVersion++;
+        }
+
+        return ref localToWorld;
     }
 }

@@ -49,7 +49,9 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     /// <summary>Open connections, each once.</summary>
     public readonly List<NetConnection> connectedPlayers = new(8);
 
-    public readonly HttpClient httpClient;
+    // Made only for a room that has a master server to report to: without one the room never loads the HTTP stack.
+    private readonly HttpMessageHandler? reportHandler;
+    private HttpClient? httpClient;
 
     public readonly TransportAdapter transportAdapter;
 
@@ -71,8 +73,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
             ?? throw new InvalidOperationException($"The game server's object {host.Name} carries no transport adapter.");
         Config = config;
         this.lifetime = lifetime;
-        httpClient = reportHandler is null ? new HttpClient() : new HttpClient(reportHandler, disposeHandler: false);
-        httpClient.Timeout = ReportTimeout;
+        this.reportHandler = reportHandler;
         transportAdapter.Attach(this);
         transportAdapter.Scene.DontDestroyOnLoad(host);
         OnlineScene = MatchScene;
@@ -173,6 +174,8 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
         RequiresJoinTickets = Config.TryGetBaseAddress(out Uri? baseAddress);
         if (RequiresJoinTickets)
         {
+            httpClient = reportHandler is null ? new HttpClient() : new HttpClient(reportHandler, disposeHandler: false);
+            httpClient.Timeout = ReportTimeout;
             httpClient.BaseAddress = baseAddress;
             Authenticator = new JoinTicketAuthenticator(id, internalId, TicketClock);
         }
@@ -208,7 +211,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     /// <summary>Reports the room (its registered players still connected, whether the match started) without waiting for the answer.</summary>
     public void UpdateMasterServer(bool isStarted) => reporter?.Report(new RoomReport(RegisteredPlayerCount, isStarted));
 
-    public void Dispose() => httpClient.Dispose();
+    public void Dispose() => httpClient?.Dispose();
 
     private void HandOverToMatchServer(int connectionId) =>
         MatchSceneSetup.FindServer(World.Scenes.Active)?.HandleDeparture(connectionId);

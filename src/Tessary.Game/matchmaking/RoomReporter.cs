@@ -17,15 +17,15 @@ public sealed class RoomReporter
     /// <summary>Reports that may wait while one is in flight; a room has at most eight players.</summary>
     public const int MaxWaiting = 32;
 
-    private readonly HttpClient httpClient;
+    private readonly HttpClient? httpClient;
     private readonly string id;
     private readonly string internalId;
     private readonly Lock gate = new();
     private readonly List<RoomReport> waiting = new();
     private TaskCompletionSource? idle;
 
-    /// <param name="httpClient">Its base address is the master server's; without one nothing is sent.</param>
-    public RoomReporter(HttpClient httpClient, string id, string internalId)
+    /// <param name="httpClient">Its base address is the master server's; without a client or an address nothing is sent.</param>
+    public RoomReporter(HttpClient? httpClient, string id, string internalId)
     {
         this.httpClient = httpClient;
         this.id = id;
@@ -52,7 +52,7 @@ public sealed class RoomReporter
     /// <summary>Queues the report and returns at once.</summary>
     public void Report(RoomReport report)
     {
-        if (httpClient.BaseAddress is null)
+        if (httpClient?.BaseAddress is null)
             return;
         lock (gate)
         {
@@ -112,7 +112,7 @@ public sealed class RoomReporter
                 new("num_players", report.NumPlayers.ToString(CultureInfo.InvariantCulture)),
                 new("is_started", report.IsStarted ? bool.TrueString : bool.FalseString),
             ]);
-            using HttpResponseMessage response = await httpClient.PostAsync(Path, form);
+            using HttpResponseMessage response = await httpClient!.PostAsync(Path, form);
             if (!response.IsSuccessStatusCode)
                 Log.Warn($"Room {id}: the master server refused the report ({(int)response.StatusCode})");
         }

@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tessary.Networking.Messages;
@@ -26,8 +26,19 @@ public static class ProtocolFingerprint
             text.Append(")\n");
         }
 
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
-        return Convert.ToHexStringLower(hash.AsSpan(0, 8));
+        Span<byte> hash = stackalloc byte[sizeof(ulong)];
+        BinaryPrimitives.WriteUInt64BigEndian(hash, Fnv1a64(Encoding.UTF8.GetBytes(text.ToString())));
+        return Convert.ToHexStringLower(hash);
+    }
+
+    // The text only has to tell two catalogues apart, not resist forgery: a plain 64-bit hash does that
+    // without bringing up the platform's cryptography library in every room and client.
+    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (byte b in bytes)
+            hash = (hash ^ b) * 1099511628211UL;
+        return hash;
     }
 
     private static IEnumerable<MemberInfo> Members(Type type) =>

@@ -63,6 +63,46 @@ public class RenderPassTests
     }
 
     [Fact]
+    public void What_a_renderer_remembers_of_its_order_and_fade_is_read_again_when_a_group_parent_or_layer_changes()
+    {
+        var w = new SteppedWorld();
+        w.World.SortingLayers.Define("Low", "High");
+        SceneObject cardA = w.Scene.CreateEmpty("cardA");
+        SortingGroup groupA = cardA.AddComponent<SortingGroup>();
+        (groupA.SortingLayerName, groupA.SortingOrder) = ("High", 0);
+        CanvasGroup fadeA = cardA.AddComponent<CanvasGroup>();
+        fadeA.Alpha = 0.5f;
+        Text(w, "a", "Low", 0, cardA.Transform);
+        SceneObject cardB = w.Scene.CreateEmpty("cardB");
+        SortingGroup groupB = cardB.AddComponent<SortingGroup>();
+        (groupB.SortingLayerName, groupB.SortingOrder) = ("Low", 0);
+        Text(w, "b", "Low", 0, cardB.Transform);
+        TextRenderer loose = Text(w, "loose", "High", 9, null);
+        w.Step();
+        Assert.Equal(["b", "a", "loose"], Drawn(w));
+        Assert.Equal([1f, 0.5f, 1f], Alphas(w));
+
+        // Each change below, made between frames, shows in the next frame's order or fade.
+        (string Change, Action Make, string[] Order, float[] Alpha)[] steps =
+        [
+            ("a group moves to another layer", () => groupB.SortingLayerName = "High", ["a", "b", "loose"], [0.5f, 1f, 1f]),
+            ("a renderer moves under the faded card", () => loose.Owner.Transform.SetParent(cardA.Transform), ["a", "loose", "b"], [0.5f, 0.5f, 1f]),
+            ("the fade is destroyed", () => w.Scene.Destroy(fadeA), ["a", "loose", "b"], [1f, 1f, 1f]),
+            ("a sorting group is disabled", () => groupA.Enabled = false, ["a", "b", "loose"], [1f, 1f, 1f]),
+            ("the layers are redefined", () => w.World.SortingLayers.Define("High", "Low"), ["b", "loose", "a"], [1f, 1f, 1f]),
+            ("a new fade is added above a card", () => cardB.AddComponent<CanvasGroup>().Alpha = 0.25f, ["b", "loose", "a"], [0.25f, 1f, 1f]),
+            ("a card is deactivated and comes back", () => { cardB.SetActive(false); w.Step(); cardB.SetActive(true); }, ["b", "loose", "a"], [0.25f, 1f, 1f]),
+        ];
+        foreach ((string change, Action make, string[] order, float[] alpha) in steps)
+        {
+            make();
+            w.Step();
+            Assert.True(order.SequenceEqual(Drawn(w)), $"after {change}: {string.Join(", ", Drawn(w))}");
+            Assert.True(alpha.SequenceEqual(Alphas(w)), $"after {change}: {string.Join(", ", Alphas(w))}");
+        }
+    }
+
+    [Fact]
     public void Each_renderer_emits_its_world_matrix_and_canvas_groups_fade_what_is_below_them()
     {
         var w = new SteppedWorld();
@@ -146,6 +186,8 @@ public class RenderPassTests
         Assert.True(Vector3.Distance(new Vector3(3, -1, 0), camera.ScreenToWorld(back)) < 1e-4f);
         Assert.Same(camera, w.Inside(() => Camera.Main));
     }
+
+    private static float[] Alphas(SteppedWorld w) => [.. w.World.DrawList.Commands.ToArray().Select(c => c.Color.A)];
 
     private static string[] Drawn(SteppedWorld w) => [.. w.World.DrawList.Commands.ToArray().Select(c => c.Text ?? "")];
 

@@ -79,6 +79,37 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_descendant_read_after_any_ancestor_moved_is_where_the_whole_chain_puts_it()
+    {
+        var w = new SteppedWorld();
+        Transform root = w.Scene.CreateEmpty("root").Transform;
+        Transform middle = w.Scene.CreateEmpty("middle", root).Transform;
+        Transform leaf = w.Scene.CreateEmpty("leaf", middle).Transform;
+        Transform other = w.Scene.CreateEmpty("other").Transform;
+        middle.LocalPosition = new Vector3(1, 0, 0);
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(1, 1, 0), leaf.Position);
+
+        // The middle is never read between these: the leaf alone must see the root's moves through it.
+        (Action Move, Vector3 Leaf)[] steps =
+        [
+            (() => root.LocalPosition = new Vector3(10, 0, 0), new Vector3(11, 1, 0)),
+            (() => root.LocalScale = new Vector3(2, 2, 2), new Vector3(12, 2, 0)),
+            (() => { root.LocalPosition = Vector3.Zero; root.LocalScale = Vector3.One; }, new Vector3(1, 1, 0)),
+            (() => middle.SetParent(other, keepWorld: false), new Vector3(1, 1, 0)),
+            (() => other.LocalPosition = new Vector3(0, 0, 5), new Vector3(1, 1, 5)),
+            (() => root.LocalPosition = new Vector3(100, 0, 0), new Vector3(1, 1, 5)), // no longer an ancestor
+            (() => other.LocalEulerAngles = new Vector3(0, 0, 90), new Vector3(-1, 1, 5)),
+        ];
+        foreach ((Action move, Vector3 expected) in steps)
+        {
+            move();
+            Near(expected, leaf.Position);
+            Near(expected, leaf.LocalToWorld.Translation);
+        }
+    }
+
+    [Fact]
     public void Moving_a_parent_moves_its_children_and_rotations_beyond_a_turn_are_kept()
     {
         var w = new SteppedWorld();

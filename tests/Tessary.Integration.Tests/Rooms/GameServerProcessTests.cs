@@ -95,10 +95,9 @@ public class GameServerProcessTests
     [Fact]
     public void Two_bots_are_reported_the_match_start_too_and_the_room_exits_when_the_last_one_leaves()
     {
-        ushort port = FreePort.Next();
         using var reports = new ReportCatcher();
-        using var process = ChildProcess.Start(Program, [port.ToString(), "room-1", "s3cret-id", "0"], reports.Environment());
-        Assert.True(process.WaitForLine(Listening, Cap), process.Output);
+        (ChildProcess started, ushort port) = StartListening(p => [p.ToString(), "room-1", "s3cret-id", "0"], reports.Environment());
+        using ChildProcess process = started;
         var host = new HeadlessHost(HostMode.RealTime);
         var logs = new MemoryLogSink();
         RealTimeBot[] bots = [new(host, "bot-a", "tcp", 1, logs), new(host, "bot-b", "tcp", 2, logs)];
@@ -127,8 +126,7 @@ public class GameServerProcessTests
         // The room's clock starts after the process does and before the test reads its listening line, which
         // on a loaded machine may come seconds late: the lower bound counts from the start, the upper from the line.
         var sinceStart = Stopwatch.StartNew();
-        using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], reports.Environment());
-        Assert.True(process.WaitForLine(Listening, Cap), process.Output);
+        using ChildProcess process = StartListening(p => [p.ToString(), "room-1", "secret"], reports.Environment()).Process;
         var sinceListening = Stopwatch.StartNew();
 
         int? exitCode = process.WaitForExit(TimeSpan.FromSeconds(60));
@@ -138,6 +136,25 @@ public class GameServerProcessTests
         Assert.True(sinceListening.Elapsed.TotalSeconds <= 45, $"the room exited {sinceListening.Elapsed.TotalSeconds:0.0} s after it listened");
         Assert.Contains(process.Lines, l => l.Contains("nobody is connected", StringComparison.Ordinal));
         Assert.Equal(["0"], reports.Summary);
+    }
+
+    /// <summary>
+    /// Starts the program on a free port until it listens. Another process on this machine may take the port
+    /// between the check and the start; the room then exits 69 having reported nothing, and a new port is tried.
+    /// </summary>
+    internal static (ChildProcess Process, ushort Port) StartListening(Func<ushort, string[]> arguments, IDictionary<string, string?> environment)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            ushort port = FreePort.Next();
+            var process = ChildProcess.Start(Program, arguments(port), environment);
+            if (process.WaitForLine(Listening, Cap))
+                return (process, port);
+            bool portTaken = process.WaitForExit(Cap) == 69;
+            string output = process.Output;
+            process.Dispose();
+            Assert.True(portTaken && attempt < 5, output);
+        }
     }
 
     /// <summary>A join ticket as the master server makes them for the room with that internal id.</summary>

@@ -27,13 +27,22 @@ public static class RulesTypeCatalog
     public static IEnumerable<Type> GameClasses() =>
         typeof(RulesTypeCatalog).Assembly.GetTypes().Where(IsRulesClass).OrderBy(t => t.Name, StringComparer.Ordinal);
 
-    /// <summary>A binder for the game's classes plus <paramref name="extraTypes"/>, each of which must be a rules class.</summary>
+    /// <summary>
+    /// A binder for the game's classes plus <paramref name="extraTypes"/>, each of which must be a rules class.
+    /// A tag that is the full name of a game class (the classes of this namespace) is bound by that name, so a
+    /// room reading the rules never lists the assembly's types; the tests list them all, which checks that no
+    /// two classes share a tag.
+    /// </summary>
     public static TypeTagBinder CreateBinder(IEnumerable<Type>? extraTypes = null)
     {
         List<Type> extras = extraTypes?.ToList() ?? [];
         Type? wrong = extras.FirstOrDefault(t => !IsRulesClass(t));
         if (wrong is not null)
             throw new ArgumentException($"{wrong.FullName} is not a public concrete class derived from a rules base.", nameof(extraTypes));
-        return new TypeTagBinder(TagPrefix, GameClasses().Concat(extras).Distinct());
+        System.Reflection.Assembly game = typeof(RulesTypeCatalog).Assembly;
+        return new TypeTagBinder(
+            TagPrefix,
+            () => GameClasses().Concat(extras).Distinct(),
+            tag => extras.Count == 0 && game.GetType(tag, throwOnError: false) is { } type && IsRulesClass(type) ? type : null);
     }
 }
