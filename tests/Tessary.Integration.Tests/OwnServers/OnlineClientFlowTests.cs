@@ -1,6 +1,7 @@
 using Tessary.App;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.UI;
+using Tessary.Networking;
 
 namespace Tessary.Integration.Tests.OwnServers;
 
@@ -8,7 +9,7 @@ namespace Tessary.Integration.Tests.OwnServers;
 /// Two clients online: the first one's own account and master servers serve both, and the rooms are real
 /// game-server processes. Each player signs up and goes to the lobby through the screens; they meet in a
 /// room (created and found, or by matchmaking), both see the match start, and either both play it to its
-/// score board (the room's clock hurried, so the match takes seconds) or a leave brings each back.
+/// score board or a leave midway brings each back. The rooms' clocks are hurried, so a match takes seconds.
 /// </summary>
 public sealed class OnlineClientFlowTests
 {
@@ -53,9 +54,9 @@ public sealed class OnlineClientFlowTests
     }
 
     [Fact]
-    public async Task Leaving_a_matchmade_match_on_a_real_time_room_brings_each_player_back_to_the_lobby()
+    public async Task Leaving_a_matchmade_match_midway_brings_each_player_back_to_the_lobby()
     {
-        await using OwnServersClient alice = await OwnServersClient.LaunchAsync();
+        await using OwnServersClient alice = await OwnServersClient.LaunchAsync(roomTimeScale: HurriedRooms);
         await using OwnServersClient bob = OwnServersClient.BesideOf(alice);
         MeetByMatchmaking(alice, bob);
         BothPlayAndLeave(alice, bob);
@@ -80,29 +81,47 @@ public sealed class OnlineClientFlowTests
         client.Flow.Driver.Click("MATCHMAKE");
     }
 
-    private static void ToLobby(OwnServersClient client, string name, string nick) =>
+    private static void ToLobby(OwnServersClient client, string name, string nick)
+    {
         client.Flow.SignUp(name, nick, name + "-secret").SignIn(name, name + "-secret").ContinueHome().ToLobby();
+        client.Get(() => GameNetworkManager.Instance.KeepAlive = SteppedKeepAlive);
+    }
+
+    // A stepped client's clock runs many times faster than the wall (and than a room's): counted on it, the
+    // usual silence limit would take a room busy for a moment (loading its match) for gone, and the usual
+    // pings would pass the room's message limit. These keep both about where they are in wall seconds.
+    private static readonly KeepAliveSettings SteppedKeepAlive = new() { PingIntervalSeconds = 10, TimeoutSeconds = 600 };
 
     private static void BothPlayAndLeave(OwnServersClient alice, OwnServersClient bob)
     {
-        Until([alice, bob], () => InMatch(bob), "Bob in the room");
-        Until([alice, bob], () => Human(alice) is { gameStarted: true } && Human(bob) is { gameStarted: true }, "the start of the match");
+        OwnServersClient[] both = [alice, bob];
+        Until(both, () => InMatch(bob), "Bob in the room");
+        Until(both, () => Human(alice) is { gameStarted: true } && Human(bob) is { gameStarted: true }, "the start of the match");
         Assert.Equal<string>(["Alice", "Bob"], alice.Get(() => Human(alice)!.gameState.players.Select(p => p.nickname ?? "").Order().ToList()));
 
-        // Each client plays its turns through its screen for a while; the room's clock is the wall's.
-        var people = new[] { alice, bob }.Select(c => new ScriptedPerson(c.Flow.Driver, Human(c)!, c.Get(() => Human(c)!.gameUI!))).ToArray();
-        DateTime until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (DateTime.UtcNow < until)
+        // Each client plays its turns through its screen until both have ended one; the match goes on.
+        DemoHumanPlayer[] humans = both.Select(c => Human(c)!).ToArray();
+        ScriptedPerson[] people = both.Select((c, i) => new ScriptedPerson(c.Flow.Driver, humans[i], c.Get(() => humans[i].gameUI!))).ToArray();
+        foreach (OwnServersClient client in both)
+            client.FollowRoomClock(HurriedRooms);
+        DateTime giveUp = DateTime.UtcNow + MatchCap;
+        while (people.Any(p => p.TurnsEnded == 0))
         {
+            if (DateTime.UtcNow > giveUp)
+                throw new Xunit.Sdk.XunitException($"Not both players ended a turn within {MatchCap.TotalSeconds} s");
             foreach (ScriptedPerson person in people)
                 person.Act();
         }
 
-        foreach (OwnServersClient client in new[] { alice, bob })
+        Assert.All(humans, h => Assert.Null(h.EndOfMatch));
+        foreach (OwnServersClient client in both)
         {
+            client.StopFollowingRoomClock();
             using (client.World.Enter())
                 GameScreen.Leave(client.World);
-            Until([alice, bob], () => client.Flow.Scene == LobbyScreen.SceneName, client.World.Name + " back in the lobby");
+            Until(both, () => client.Flow.Scene == LobbyScreen.SceneName, client.World.Name + " back in the lobby");
+            client.Flow.Driver.Frames(30);
+            Assert.DoesNotContain(LobbyScreen.ConnectionLostText, client.Flow.Driver.VisibleTexts());
         }
     }
 
