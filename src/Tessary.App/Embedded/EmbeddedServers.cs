@@ -126,6 +126,8 @@ public sealed class EmbeddedServers : IAsyncDisposable
             settings["MasterServer:TicketSigningKey"] = secrets.TicketSigningKey;
         if (options.Pbkdf2Iterations is int iterations)
             settings["MasterServer:Pbkdf2Iterations"] = Math.Max(iterations, 100_000).ToString(CultureInfo.InvariantCulture);
+        if (options.RoomTimeScale != 1)
+            settings["MasterServer:Rooms:GameServerTimeScale"] = options.RoomTimeScale.ToString(CultureInfo.InvariantCulture);
         return settings;
     }
 
