@@ -58,6 +58,7 @@ internal static class FirstRunDrive
             (double resident, double peak) = LaunchFigures.MemoryMiB();
             LaunchFigures.Print("resident-in-match", resident, "MiB");
             LaunchFigures.Print("peak-resident-in-match", peak, "MiB");
+            LaunchFigures.Print("managed-heap-in-match", LaunchFigures.ManagedHeapMiB(), "MiB");
             Console.WriteLine("drive reached: " + flow.Scene);
             if (shots is null)
                 return 0;

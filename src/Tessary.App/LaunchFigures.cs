@@ -34,6 +34,9 @@ internal static class LaunchFigures
         return (resident, peak);
     }
 
+    /// <summary>What the managed heap held committed at the end of the last collection, in MiB.</summary>
+    public static double ManagedHeapMiB() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+
     public static void Print(string what, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drive figure: {what} {value:0} {unit}"));
 

@@ -12,6 +12,9 @@ public static class GameServerProcess
     /// <summary>Frames per second of the room's loop: plenty for a turn-based match, light on an idle machine.</summary>
     public const double FramesPerSecond = 30;
 
+    /// <summary>The most frames per second of a room whose clock is hurried.</summary>
+    public const double MaxFramesPerSecond = 120;
+
     /// <param name="arguments">The arguments after the program's name.</param>
     public static int Run(string[] arguments, Func<string, string?> environment)
     {
@@ -39,7 +42,14 @@ public static class GameServerProcess
             return ExitCodes.Configuration;
         }
 
-        var host = new HeadlessHost(HostMode.RealTime, framesPerSecond: FramesPerSecond);
+        if (settings.TimeScale != 1)
+            Log.Warn($"Game server: the room's clock runs {settings.TimeScale:0.##} times faster than real time ({GameServerSettings.TimeScaleVariable}); a test setting, never for players");
+
+        // A hurried clock gets more frames, so its waits end about as close to their time as at real time.
+        var host = new HeadlessHost(HostMode.RealTime, framesPerSecond: Math.Min(FramesPerSecond * settings.TimeScale, MaxFramesPerSecond))
+        {
+            TimeScale = settings.TimeScale,
+        };
         World world = host.CreateWorld("gameserver");
         SceneObject serverObject = world.Scenes.Active.CreateEmpty("GameServer");
         if (settings.Transport == TransportKind.Kcp)
@@ -47,7 +57,7 @@ public static class GameServerProcess
         else
             serverObject.AddComponent<TcpTransportAdapter>();
 
-        using var server = new Strelm.GameServer(world, serverObject, settings.Master, new HostLifetime(host));
+        using var server = new Strelm.GameServer(world, serverObject, settings.Master, new HostLifetime(host)) { TimeScale = settings.TimeScale };
         MatchScene.Register(world, server);
         switch (server.Start(arguments))
         {

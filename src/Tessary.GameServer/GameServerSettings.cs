@@ -6,17 +6,28 @@ using Strelm;
 namespace Tessary.GameServer;
 
 /// <summary>
-/// The process's deployment settings: the master server's address (<see cref="ClientConfig"/>) and the
-/// transport. They come from the JSON file <see cref="FileName"/> beside the program,
-/// {"IpAddress": "http://127.0.0.1", "Port": 5080, "Transport": "tcp"}, and from the environment, which
-/// wins: TESSARY_MASTER_IP_ADDRESS, TESSARY_MASTER_PORT and <see cref="TransportVariable"/>. A value that
-/// cannot be used, or a file that cannot be read, is refused naming the setting and its value: a room
-/// never runs on settings other than the ones given.
+/// The process's deployment settings: the master server's address (<see cref="ClientConfig"/>), the
+/// transport and the room's time scale. They come from the JSON file <see cref="FileName"/> beside the
+/// program, {"IpAddress": "http://127.0.0.1", "Port": 5080, "Transport": "tcp", "TimeScale": 1}, and from
+/// the environment, which wins: TESSARY_MASTER_IP_ADDRESS, TESSARY_MASTER_PORT, <see cref="TransportVariable"/>
+/// and <see cref="TimeScaleVariable"/>. A value that cannot be used, or a file that cannot be read, is
+/// refused naming the setting and its value: a room never runs on settings other than the ones given.
 /// </summary>
 public sealed record GameServerSettings(ClientConfig Master, TransportKind Transport)
 {
     public const string FileName = "gameserver.json";
     public const string TransportVariable = "TESSARY_TRANSPORT";
+    public const string TimeScaleVariable = "TESSARY_TIME_SCALE";
+
+    /// <summary>The bounds of <see cref="TimeScale"/>: a room never runs slower than the wall, nor beyond what a match can follow.</summary>
+    public const double MinTimeScale = 1;
+    public const double MaxTimeScale = 100;
+
+    /// <summary>
+    /// How many times faster than the wall the room's clock runs: 1 (the default) for every real room; more
+    /// only for tests and operators who want a match hurried.
+    /// </summary>
+    public double TimeScale { get; init; } = 1;
 
     /// <summary>The settings, or null with the problem (the setting, where it came from and its value).</summary>
     public static GameServerSettings? Load(string settingsFile, Func<string, string?> environment, out string problem)
@@ -60,17 +71,35 @@ public sealed record GameServerSettings(ClientConfig Master, TransportKind Trans
 
         if (!TryText(file, environment, "Transport", TransportVariable, out string? transport, out string transportSource, ref problem))
             return null;
+        TransportKind kind;
         switch (transport?.ToLowerInvariant())
         {
             case null or "tcp":
-                return new GameServerSettings(master, TransportKind.Tcp);
+                kind = TransportKind.Tcp;
+                break;
             case "kcp":
-                return new GameServerSettings(master, TransportKind.Kcp);
+                kind = TransportKind.Kcp;
+                break;
             default:
                 problem = $"{transportSource} is \"{transport}\": the transport must be \"tcp\" or \"kcp\"";
                 return null;
         }
+
+        if (!TryText(file, environment, "TimeScale", TimeScaleVariable, out string? scaleText, out string scaleSource, ref problem))
+            return null;
+        double scale = 1;
+        if (scaleText is not null && !TryTimeScale(scaleText, out scale))
+        {
+            problem = $"{scaleSource} is \"{scaleText}\": the time scale must be a number from {MinTimeScale:0} to {MaxTimeScale:0} (1 is real time)";
+            return null;
+        }
+
+        return new GameServerSettings(master, kind) { TimeScale = scale };
     }
+
+    private static bool TryTimeScale(string text, out double scale) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out scale)
+        && scale is >= MinTimeScale and <= MaxTimeScale;
 
     private static JObject ReadFile(string settingsFile)
     {
@@ -98,7 +127,7 @@ public sealed record GameServerSettings(ClientConfig Master, TransportKind Trans
         {
             case null or JValue { Type: JTokenType.Null }:
                 return true;
-            case JValue { Type: JTokenType.String or JTokenType.Integer } text:
+            case JValue { Type: JTokenType.String or JTokenType.Integer or JTokenType.Float } text:
                 value = Convert.ToString(text.Value, CultureInfo.InvariantCulture)?.Trim();
                 if (string.IsNullOrEmpty(value))
                     value = null;

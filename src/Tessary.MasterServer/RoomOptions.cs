@@ -33,6 +33,12 @@ public sealed class RoomOptions
 
     public int MaxRoomsPerAccount { get; set; } = 3;
 
+    /// <summary>
+    /// How many times faster than real time the rooms' clocks run: 1 (the default) for real play; more only
+    /// for tests, which want a match over in seconds. Given to each room's process as TESSARY_TIME_SCALE.
+    /// </summary>
+    public double GameServerTimeScale { get; set; } = 1;
+
     public IEnumerable<string> Problems()
     {
         if (PortRangeStart is < 1 or > 65535 || PortRangeEnd is < 1 or > 65535 || PortRangeEnd < PortRangeStart)
@@ -45,6 +51,8 @@ public sealed class RoomOptions
             yield return $"MasterServer:Rooms:StartTimeout must be positive, not {StartTimeout}";
         if (MaxPlayers is < 2 or > 8)
             yield return $"MasterServer:Rooms:MaxPlayers must be in 2..8, not {MaxPlayers}";
+        if (!(GameServerTimeScale is >= 1 and <= 100))
+            yield return $"MasterServer:Rooms:GameServerTimeScale must be a number from 1 to 100 (1 is real time), not {GameServerTimeScale}";
         if (MaxRoomsPerAccount < 1)
             yield return $"MasterServer:Rooms:MaxRoomsPerAccount must be at least 1, not {MaxRoomsPerAccount}";
     }

@@ -39,6 +39,36 @@ public class RoomTests
     }
 
     [Fact]
+    public async Task Rooms_run_at_real_time_unless_the_master_server_is_set_to_hurry_them()
+    {
+        // The master server's own environment never reaches its rooms' clocks.
+        Environment.SetEnvironmentVariable("TESSARY_TIME_SCALE", "50");
+        try
+        {
+            await using TestMasterServer plain = await TestMasterServer.StartAsync();
+            await using TestMasterServer hurried = await TestMasterServer.StartAsync(
+                settings: new Dictionary<string, string?> { ["MasterServer:Rooms:GameServerTimeScale"] = "20" });
+
+            Assert.Equal("unset", await TimeScaleOfNewRoom(plain));
+            Assert.Equal("20", await TimeScaleOfNewRoom(hurried));
+            Assert.Contains(hurried.Log.Lines, line => line.Contains("20 times faster than real time", StringComparison.Ordinal));
+            Assert.DoesNotContain(plain.Log.Lines, line => line.Contains("faster than real time", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TESSARY_TIME_SCALE", null);
+        }
+
+        static async Task<string> TimeScaleOfNewRoom(TestMasterServer server)
+        {
+            (Client host, _) = await server.PlayerAsync("alice");
+            Assert.True((await host.CreateGameRoomAsync("Room", 2, GameType.Basic)).IsOk);
+            string roomId = Assert.Single((await host.FindGameRoomsAsync()).Success.game_rooms).id;
+            return (await server.RoomArgumentsAsync(roomId))[7];
+        }
+    }
+
+    [Fact]
     public async Task Create_and_join_answer_tickets_the_room_alone_accepts_for_that_account()
     {
         await using TestMasterServer server = await TestMasterServer.StartAsync();

@@ -12,6 +12,9 @@ public class SettingsTests
     [InlineData("MasterServer:Rooms:PublicAddress", "http://game.example", "PublicAddress")]
     [InlineData("MasterServer:Rooms:MaxPlayers", "9", "MaxPlayers")]
     [InlineData("MasterServer:Rooms:StartTimeout", "00:00:00", "StartTimeout")]
+    [InlineData("MasterServer:Rooms:GameServerTimeScale", "0.5", "GameServerTimeScale")]
+    [InlineData("MasterServer:Rooms:GameServerTimeScale", "1000", "GameServerTimeScale")]
+    [InlineData("MasterServer:Rooms:GameServerTimeScale", "NaN", "GameServerTimeScale")]
     public void Unusable_settings_stop_the_server_naming_the_setting(string key, string value, string named)
     {
         var error = Assert.Throws<OptionsValidationException>(() => MasterServerApp.Create([], builder =>

@@ -2,7 +2,8 @@
 # Test stand-in for the game-server process. The master server runs it as
 #   stub-game-server.sh <control folder> <port> <room id> <internal id or -> <game type>
 # ("-": the internal id is the first line of the standard input). It writes its arguments, its
-# environment and the internal id it holds to <control folder>/<room id>.args and, unless the file
+# environment (and its time scale, "unset" without one) and the internal id it holds to
+# <control folder>/<room id>.args and, unless the file
 # <control folder>/silent exists, reports that it listens (no players), writing the answer's status line
 # to <room id>.listening. It sends the report in <room id>.report (a form tail such as
 # "num_players=1&is_started=True") when that file appears, writing the answer's status line to
@@ -14,7 +15,7 @@ if [ "$internal" = "-" ]; then
     IFS= read -r internal
 fi
 
-printf '%s\n' "$port" "$room" "$given" "$type" "${TESSARY_MASTER_IP_ADDRESS-}" "${TESSARY_MASTER_PORT-}" "$internal" >"$dir/$room.args.tmp"
+printf '%s\n' "$port" "$room" "$given" "$type" "${TESSARY_MASTER_IP_ADDRESS-}" "${TESSARY_MASTER_PORT-}" "$internal" "${TESSARY_TIME_SCALE-unset}" >"$dir/$room.args.tmp"
 mv "$dir/$room.args.tmp" "$dir/$room.args"
 
 report() {

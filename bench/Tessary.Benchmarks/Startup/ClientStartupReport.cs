@@ -70,6 +70,7 @@ public static class ClientStartupReport
         Report(figures, "single-player-to-match-scene", "ms", "from \"Single Player\" to the match scene");
         Report(figures, "resident-in-match", "MiB", "resident memory in the match, own servers counted (goal under 250 MiB)");
         Report(figures, "peak-resident-in-match", "MiB", "peak resident memory up to then");
+        Report(figures, "managed-heap-in-match", "MiB", "of the resident memory, the managed heap committed at the last collection");
         return 0;
     }
 

@@ -34,8 +34,11 @@ public sealed class ClientServers : IAsyncDisposable
     public static bool NamesMasterServer(AppFolders folders, Func<string, string?> variable) =>
         variable(ClientConfig.IpAddressVariable) is { Length: > 0 } || File.Exists(Path.Combine(folders.ConfigFolder, MasterSettingsFile));
 
-    /// <summary>Starts what the settings leave to this client; <paramref name="pbkdf2Iterations"/> lowers the hashing cost for tests.</summary>
-    public static async Task<ClientServers> StartAsync(AppFolders folders, Func<string, string?> variable, int? pbkdf2Iterations = null)
+    /// <summary>
+    /// Starts what the settings leave to this client; <paramref name="pbkdf2Iterations"/> lowers the hashing
+    /// cost and <paramref name="roomTimeScale"/> hurries the own master server's rooms, both for tests only.
+    /// </summary>
+    public static async Task<ClientServers> StartAsync(AppFolders folders, Func<string, string?> variable, int? pbkdf2Iterations = null, double roomTimeScale = 1)
     {
         bool ownAccounts = !NamesAccountServer(folders, variable);
         bool ownMaster = !NamesMasterServer(folders, variable);
@@ -49,6 +52,7 @@ public sealed class ClientServers : IAsyncDisposable
                 AccountServer = ownAccounts,
                 MasterServer = ownMaster,
                 Pbkdf2Iterations = pbkdf2Iterations,
+                RoomTimeScale = roomTimeScale,
             });
             Log.Info($"Own servers: {(ownAccounts ? "accounts at " + embedded.AccountAddress : "outside account server")}; "
                 + $"{(ownMaster ? "rooms at " + embedded.MasterAddress : "outside master server")}");

@@ -16,6 +16,9 @@ public sealed record EmbeddedServerOptions
     /// <summary>The password hashing cost of both servers; null keeps their deployment defaults (tests lower it).</summary>
     public int? Pbkdf2Iterations { get; init; }
 
+    /// <summary>How many times faster than real time the master server's rooms run; 1 for play, more only in tests.</summary>
+    public double RoomTimeScale { get; init; } = 1;
+
     /// <summary>The least level of the servers' log lines on the console; the client's own log is apart.</summary>
     public string LogLevel { get; init; } = "Warning";
 }

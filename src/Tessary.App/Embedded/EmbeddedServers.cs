@@ -23,6 +23,9 @@ public sealed class EmbeddedServers : IAsyncDisposable
 {
     private const string Loopback = "http://127.0.0.1";
 
+    // Settings files beside the client are read once: watching them would watch every folder of the install.
+    private static readonly string[] HostArguments = ["--hostBuilder:reloadConfigOnChange=false"];
+
     private readonly WebApplication? accountServer;
     private readonly WebApplication? masterServer;
 
@@ -68,8 +71,8 @@ public sealed class EmbeddedServers : IAsyncDisposable
     {
         Directory.CreateDirectory(options.Folder);
         EmbeddedSecrets secrets = EmbeddedSecrets.LoadOrCreate(options.SecretsFolder);
-        WebApplication? accounts = options.AccountServer ? AccountServerApp.Create([], b => Configure(b, AccountSettings(options, secrets), options)) : null;
-        WebApplication? master = options.MasterServer ? MasterServerApp.Create([], b => Configure(b, MasterSettings(options, secrets), options)) : null;
+        WebApplication? accounts = options.AccountServer ? AccountServerApp.Create(HostArguments, b => Configure(b, AccountSettings(options, secrets), options)) : null;
+        WebApplication? master = options.MasterServer ? MasterServerApp.Create(HostArguments, b => Configure(b, MasterSettings(options, secrets), options)) : null;
         try
         {
             await Task.WhenAll(accounts?.StartAsync(cancel) ?? Task.CompletedTask, master?.StartAsync(cancel) ?? Task.CompletedTask);
@@ -123,6 +126,8 @@ public sealed class EmbeddedServers : IAsyncDisposable
             settings["MasterServer:TicketSigningKey"] = secrets.TicketSigningKey;
         if (options.Pbkdf2Iterations is int iterations)
             settings["MasterServer:Pbkdf2Iterations"] = Math.Max(iterations, 100_000).ToString(CultureInfo.InvariantCulture);
+        if (options.RoomTimeScale != 1)
+            settings["MasterServer:Rooms:GameServerTimeScale"] = options.RoomTimeScale.ToString(CultureInfo.InvariantCulture);
         return settings;
     }
 

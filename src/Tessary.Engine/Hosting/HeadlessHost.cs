@@ -24,6 +24,9 @@ public sealed class HeadlessHost : GameHost
 
     public double FixedStep { get; set; }
 
+    /// <summary>How much faster than the wall real-time worlds' clocks run; 1 is real time. Stepped clocks ignore it.</summary>
+    public double TimeScale { get; init; } = 1;
+
     public double FramesPerSecond
     {
         get => pacer.FramesPerSecond;
@@ -52,7 +55,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Steps frames until the stepped clocks have advanced by at least <paramref name="seconds"/>.</summary>
     public void RunFor(double seconds) => RunFrames((int)Math.Ceiling((seconds / FixedStep) - TimeTolerance.Seconds));
 
-    protected override IClock CreateClock() => Mode == HostMode.Stepped ? new ManualClock() : new RealClock();
+    protected override IClock CreateClock() => Mode == HostMode.Stepped ? new ManualClock() : new RealClock { Speed = TimeScale };
 
     protected override void AdvanceClocks() => AdvanceAll(FixedStep);
 

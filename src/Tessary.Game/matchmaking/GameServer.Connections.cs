@@ -49,7 +49,7 @@ public sealed partial class GameServer
     /// <summary>A connection that has not registered a player after the deadline only takes a place: it is closed.</summary>
     private IEnumerator<object?> RequireRegistration(NetConnection connection)
     {
-        yield return Wait.Seconds(RegistrationDeadlineSeconds);
+        yield return Wait.Seconds(InWallSeconds(RegistrationDeadlineSeconds));
         if (connection.IsConnected && !registered.Contains(connection.ConnectionId) && !IsQuitting)
             connection.Close($"No player was registered within {RegistrationDeadlineSeconds:0} seconds.");
     }
@@ -70,7 +70,7 @@ public sealed partial class GameServer
     // Polled on the world's clock, so the wait is exact in stepped tests and never hangs on the network.
     private IEnumerator<object?> QuitAfterReports()
     {
-        double deadline = World.Clock.Time + ReportGraceSeconds;
+        double deadline = World.Clock.Time + InWallSeconds(ReportGraceSeconds);
         if (reporter is { IsBusy: true })
             yield return Wait.Until(() => !reporter.IsBusy || World.Clock.Time >= deadline);
         if (reporter is { IsBusy: true })

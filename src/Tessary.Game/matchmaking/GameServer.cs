@@ -62,6 +62,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     private RoomReporter? reporter;
     private RoutineHandle? emptyCheck;
     private RoutineHandle? endedMatchWatch;
+    private double timeScale = 1;
 
     /// <param name="host">The object that carries the server's transport adapter; it is kept across scene loads.</param>
     /// <param name="reportHandler">Carries the room reports (tests pass a stand-in); null means the default.</param>
@@ -95,6 +96,27 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
 
     /// <summary>The wall clock join tickets expire by; the master server's and this one must agree.</summary>
     public TimeProvider TicketClock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// How many times faster than the wall this world's clock runs (the process's test setting; 1 in every
+    /// real room). It hurries the match only: the room's own deadlines and the connections' keep-alive are
+    /// stretched by it, so they stay what they are in wall seconds.
+    /// </summary>
+    public double TimeScale
+    {
+        get => timeScale;
+        init
+        {
+            if (!double.IsFinite(value) || value <= 0)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A time scale must be a positive number.");
+            timeScale = value;
+            KeepAlive = KeepAlive with
+            {
+                PingIntervalSeconds = KeepAlive.PingIntervalSeconds * value,
+                TimeoutSeconds = KeepAlive.TimeoutSeconds * value,
+            };
+        }
+    }
 
     /// <summary>
     /// Only players the master server sent may enter: set at start when the master server is configured.
@@ -201,12 +223,15 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
         return fromRules > 0 ? fromRules : 8;
     }
 
+    /// <summary>A wait of this many wall seconds on the world's clock.</summary>
+    private double InWallSeconds(double seconds) => seconds * timeScale;
+
     /// <summary>Connections that never register a player keep nothing alive.</summary>
     private IEnumerator<object?> CheckForEmptyRoom()
     {
         while (true)
         {
-            yield return Wait.Seconds(EmptyServerCheckFrequency);
+            yield return Wait.Seconds(InWallSeconds(EmptyServerCheckFrequency));
             if (RegisteredPlayerCount == 0)
             {
                 Quit(connectedPlayers.Count == 0 ? "nobody is connected" : "no connected player has registered");
@@ -219,7 +244,7 @@ public sealed partial class GameServer : NetworkManager, IMatchHostContext, IDis
     private IEnumerator<object?> CloseAfterTheMatch()
     {
         yield return Wait.Until(() => MatchSceneSetup.FindServer(World.Scenes.Active)?.gameFinished == true);
-        yield return Wait.Seconds(EndedMatchGraceSeconds);
+        yield return Wait.Seconds(InWallSeconds(EndedMatchGraceSeconds));
         Log.Info($"Room {id}: the match ended {EndedMatchGraceSeconds:0} s ago; closing the connections still open");
         // Told why, the players can say so; the last one to close ends the room.
         foreach (NetConnection connection in connectedPlayers.ToList())

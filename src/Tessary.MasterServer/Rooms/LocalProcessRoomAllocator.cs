@@ -21,6 +21,9 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
     private const string MasterIpAddressVariable = "TESSARY_MASTER_IP_ADDRESS";
     private const string MasterPortVariable = "TESSARY_MASTER_PORT";
 
+    // The game server's time scale: set only when this server is configured so, never inherited from its own environment.
+    private const string TimeScaleVariable = "TESSARY_TIME_SCALE";
+
     // In the internal id's place on the command line: the game server reads it from its standard input.
     private const string InternalIdFromStandardInput = "-";
 
@@ -44,6 +47,9 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
             log.LogInformation("Rooms run the game server {Program} (from {Origin})", program, program.Origin);
         else
             log.LogWarning("The game server {Program} (from {Origin}) does not exist: creating rooms will fail", program, program.Origin);
+        if (this.options.GameServerTimeScale != 1)
+            log.LogWarning("Rooms run {TimeScale} times faster than real time (MasterServer:Rooms:GameServerTimeScale): a test setting, never for players",
+                this.options.GameServerTimeScale);
     }
 
     public event Action<string>? RoomStopped;
@@ -63,6 +69,10 @@ public sealed class LocalProcessRoomAllocator : IRoomAllocator, IDisposable
             start.ArgumentList.Add(argument);
         start.Environment[MasterIpAddressVariable] = masterHost;
         start.Environment[MasterPortVariable] = masterPort.ToString(CultureInfo.InvariantCulture);
+        if (options.GameServerTimeScale != 1)
+            start.Environment[TimeScaleVariable] = options.GameServerTimeScale.ToString(CultureInfo.InvariantCulture);
+        else
+            start.Environment.Remove(TimeScaleVariable);
 
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
         int port;

@@ -25,6 +25,31 @@ public class GameServerRoomTests
     }
 
     [Fact]
+    public void A_hurried_room_keeps_its_check_and_keep_alive_in_wall_seconds()
+    {
+        const double scale = 4;
+        using var room = new Room(timeScale: scale);
+        room.Start("7700", "room-1", "secret");
+        room.AwaitListeningReport();
+
+        room.Host.RunFor((scale * GameServer.EmptyServerCheckFrequency) - 0.5);
+        Assert.False(room.Lifetime.HasQuit);
+
+        Assert.True(room.RunUntil(() => room.Lifetime.HasQuit));
+        Assert.InRange(room.Time, (scale * GameServer.EmptyServerCheckFrequency) - 1e-6, (scale * GameServer.EmptyServerCheckFrequency) + Room.Step + 1e-9);
+        Assert.Equal(scale * KeepAliveSettings.Default.TimeoutSeconds, room.Server.KeepAlive.TimeoutSeconds);
+        Assert.Equal(scale * KeepAliveSettings.Default.PingIntervalSeconds, room.Server.KeepAlive.PingIntervalSeconds);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_time_scale_that_is_no_positive_number_is_refused(double scale) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Room(timeScale: scale));
+
+    [Fact]
     public void A_room_with_a_player_at_the_check_goes_on()
     {
         using var room = new Room();

@@ -26,13 +26,14 @@ public sealed class Room : IDisposable
     public InProcessHub Hub => hub;
 
     /// <param name="withMatch">The match scene holds the real match server and players register with it.</param>
-    public Room(ClientConfig? master = null, bool withMatch = false)
+    /// <param name="timeScale">How much faster than the wall the room's clock is taken to run.</param>
+    public Room(ClientConfig? master = null, bool withMatch = false, double timeScale = 1)
     {
         World = Host.CreateWorld("room");
         World.LogSink = Logs;
         SceneObject serverObject = World.Scenes.Active.CreateEmpty("GameServer");
         serverObject.AddComponent<InProcessTransportAdapter>().Hub = hub;
-        Server = new GameServer(World, serverObject, master ?? Master, Lifetime, Reports) { UsageOutput = Usage };
+        Server = new GameServer(World, serverObject, master ?? Master, Lifetime, Reports) { UsageOutput = Usage, TimeScale = timeScale };
         if (withMatch)
         {
             MatchNetworkSetup.Configure(Server);

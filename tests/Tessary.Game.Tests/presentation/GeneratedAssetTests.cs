@@ -32,6 +32,28 @@ public class GeneratedAssetTests
     }
 
     [Fact]
+    public async Task Art_drawn_ahead_is_handed_over_as_drawn_and_held_packed_until_then()
+    {
+        var ahead = new GameArt(() => Rules.Value);
+        var direct = new GameArt(() => Rules.Value);
+        string[] names = [.. ahead.FixedNames, .. ahead.CardFaceNames];
+        long rawBytes = names.Sum(name => (long)direct.Render(name)!.Pixels.Length * 4);
+
+        await ahead.WarmUpAsync().WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.InRange(ahead.DrawnAheadBytes, 1, rawBytes / 3);
+
+        Assert.All(names, name =>
+        {
+            PixelImage handed = ahead.Render(name)!;
+            PixelImage drawn = direct.Render(name)!;
+            Assert.Equal((drawn.Width, drawn.Height), (handed.Width, handed.Height));
+            Assert.True(drawn.ToRgba32().AsSpan().SequenceEqual(handed.ToRgba32()), name);
+            Assert.Equal(drawn.Captions, handed.Captions);
+        });
+        Assert.Equal(0, ahead.DrawnAheadBytes);
+    }
+
+    [Fact]
     public void Every_shipped_card_sprite_names_a_generated_face()
     {
         CardTemplates templates = CardTemplates.Load(ResourceStore.LoadText)!;

@@ -23,6 +23,15 @@ public sealed class OwnServersClient : IAsyncDisposable
 
     private readonly bool ownsServers;
 
+    // Bounds of a frame's step while the client follows a room's clock: never below the usual frame (the
+    // scripts count frames), never so large that a frame skips a whole animation.
+    private const double LeastStep = 1.0 / 60;
+    private const double LargestStep = 1.0 / 10;
+
+    private readonly System.Diagnostics.Stopwatch wall = new();
+    private double roomScale;
+    private double lastWall;
+
     private OwnServersClient(string folder, bool ownsFolder, ClientServers servers, bool ownsServers = true)
     {
         this.ownsServers = ownsServers;
@@ -51,11 +60,14 @@ public sealed class OwnServersClient : IAsyncDisposable
     /// <summary>How often the home screen's quit has asked to end the program.</summary>
     public int QuitCalls { get; private set; }
 
-    /// <summary>A client with a fresh data folder (removed with it), or on <paramref name="folder"/>, which the caller keeps for a relaunch.</summary>
-    public static async Task<OwnServersClient> LaunchAsync(string? folder = null)
+    /// <summary>
+    /// A client with a fresh data folder (removed with it), or on <paramref name="folder"/>, which the caller
+    /// keeps for a relaunch; its master server's rooms run <paramref name="roomTimeScale"/> times faster than real time.
+    /// </summary>
+    public static async Task<OwnServersClient> LaunchAsync(string? folder = null, double roomTimeScale = 1)
     {
         string used = folder ?? Directory.CreateTempSubdirectory("tessary-own-client-").FullName;
-        ClientServers servers = await ClientServers.StartAsync(AppFolders.InOneFolder(used), _ => null, pbkdf2Iterations: 1000);
+        ClientServers servers = await ClientServers.StartAsync(AppFolders.InOneFolder(used), _ => null, pbkdf2Iterations: 1000, roomTimeScale: roomTimeScale);
         var client = new OwnServersClient(used, ownsFolder: folder is null, servers);
         using (client.World.Enter())
             client.World.Scenes.Load(LoginScene.Name);
@@ -70,6 +82,26 @@ public sealed class OwnServersClient : IAsyncDisposable
         using (client.World.Enter())
             client.World.Scenes.Load(LoginScene.Name);
         return client;
+    }
+
+    /// <summary>
+    /// From now on each frame moves the client's clock on as far as a room running <paramref name="scale"/>
+    /// times faster than real time has moved since the last one (within the step bounds), so the client
+    /// keeps up with the room's turns instead of falling behind or racing ahead of its pings.
+    /// </summary>
+    public void FollowRoomClock(double scale)
+    {
+        roomScale = scale;
+        lastWall = 0;
+        wall.Restart();
+    }
+
+    /// <summary>Back to the usual fixed frame.</summary>
+    public void StopFollowingRoomClock()
+    {
+        roomScale = 0;
+        wall.Reset();
+        Host.FixedStep = LeastStep;
     }
 
     public T Get<T>(Func<T> read)
@@ -120,6 +152,13 @@ public sealed class OwnServersClient : IAsyncDisposable
         {
             foreach (Task pending in http.Pending)
                 pending.Wait(AnswerCap);
+        }
+
+        if (roomScale > 0)
+        {
+            double now = wall.Elapsed.TotalSeconds;
+            Host.FixedStep = Math.Clamp((now - lastWall) * roomScale, LeastStep, LargestStep);
+            lastWall = now;
         }
 
         Host.Step();

@@ -39,6 +39,7 @@ public class GameServerProcessTests
     [InlineData("TESSARY_TRANSPORT", "udp", "TESSARY_TRANSPORT is \"udp\"")]
     [InlineData("TESSARY_MASTER_PORT", "abc", "TESSARY_MASTER_PORT is \"abc\"")]
     [InlineData("TESSARY_MASTER_IP_ADDRESS", "127.0.0.1:5080", "TESSARY_MASTER_IP_ADDRESS is \"127.0.0.1:5080\"")]
+    [InlineData("TESSARY_TIME_SCALE", "0", "TESSARY_TIME_SCALE is \"0\"")]
     public void An_unusable_setting_exits_78_naming_it_without_listening(string variable, string value, string named)
     {
         var environment = new Dictionary<string, string?> { [variable] = value };
@@ -48,6 +49,17 @@ public class GameServerProcessTests
         Assert.Equal(78, process.WaitForExit(Cap));
         Assert.Contains(process.Lines, l => l.Contains(named, StringComparison.Ordinal));
         Assert.DoesNotContain(process.Lines, l => l.Contains(Listening, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_hurried_room_says_so_as_it_starts()
+    {
+        var environment = new Dictionary<string, string?> { ["TESSARY_TIME_SCALE"] = "20" };
+
+        using var process = ChildProcess.Start(Program, [FreePort.Next().ToString(), "room-1", "secret"], environment);
+
+        Assert.True(process.WaitForLine(Listening, Cap), process.Output);
+        Assert.Contains(process.Lines, l => l.Contains("warn", StringComparison.Ordinal) && l.Contains("20 times faster than real time", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -71,11 +71,43 @@ public sealed class GameServerSettingsTests : IDisposable
         Assert.Equal(("http://127.0.0.1", 6000), (overridden.Master.IpAddress, overridden.Master.Port));
     }
 
+    public static TheoryData<string?, string?, double?> TimeScales => new()
+    {
+        // file, TESSARY_TIME_SCALE, the scale (none: refused)
+        { null, null, 1 },
+        { """{"TimeScale": 8}""", null, 8 },
+        { """{"TimeScale": 2.5}""", null, 2.5 },
+        { """{"TimeScale": 8}""", "20", 20 },
+        { null, " 100 ", 100 },
+        { null, "0.5", null },
+        { null, "0", null },
+        { null, "-4", null },
+        { null, "101", null },
+        { null, "fast", null },
+        { null, "1e3", null },
+        { """{"TimeScale": "NaN"}""", null, null },
+        { """{"TimeScale": [8]}""", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimeScales))]
+    public void The_time_scale_is_real_time_unless_set_and_an_unusable_one_is_refused(string? file, string? variable, double? expected)
+    {
+        if (file is not null)
+            File.WriteAllText(SettingsFile, file);
+
+        GameServerSettings? settings = GameServerSettings.Load(SettingsFile, Environment(timeScale: variable), out string problem);
+
+        Assert.Equal(expected, settings?.TimeScale);
+        Assert.Equal(expected is null, problem.Contains("TimeScale", StringComparison.Ordinal) || problem.Contains(GameServerSettings.TimeScaleVariable, StringComparison.Ordinal));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static Func<string, string?> Environment(string? address = null, string? port = null, string? transport = null) =>
+    private static Func<string, string?> Environment(string? address = null, string? port = null, string? transport = null, string? timeScale = null) =>
         name => name switch
         {
+            GameServerSettings.TimeScaleVariable => timeScale,
             "TESSARY_MASTER_IP_ADDRESS" => address,
             "TESSARY_MASTER_PORT" => port,
             GameServerSettings.TransportVariable => transport,

@@ -38,6 +38,9 @@ public sealed class GameArt : IImageSource
     public IEnumerable<string> CardFaceNames =>
         (rules.Value?.cards ?? []).Select(c => CardFaceData.From(c, rules.Value!).Picture).Distinct().Select(p => CardFacePrefix + p);
 
+    /// <summary>What the images drawn ahead and not yet asked for hold, in bytes.</summary>
+    public long DrawnAheadBytes => drawnAhead.Values.Sum(image => (long)(image?.HeldBytes ?? 0));
+
     /// <summary>
     /// The image of that name. One drawn ahead is handed over and forgotten here: the texture loaders keep
     /// what they upload, so holding every drawn image as well would only double the art's memory.
