@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using System.Numerics;
 using Tessary.App;
+using Tessary.Bench.Shared;
 using Tessary.Engine.Hosting;
 using Tessary.Engine.Raylib;
 using Tessary.Engine.Timing;
-using Tessary.Engine.Tweens;
 
 namespace Tessary.RenderBench;
 
@@ -15,9 +14,6 @@ namespace Tessary.RenderBench;
 /// </summary>
 public sealed class MatchSceneLoop
 {
-    private const int HandSize = 10;
-    private const int BoardSize = 7;
-
     private readonly RaylibWindow window;
     private readonly World world;
     private readonly ManualClock clock = new();
@@ -44,31 +40,11 @@ public sealed class MatchSceneLoop
             }
         }
 
-        GameUI hud = MatchSceneBuilder.Build(world.Scenes.Active);
-        DemoHumanPlayer human = world.Scenes.Active.CreateEmpty("Player").AddComponent<DemoHumanPlayer>();
-        hud.SetPlayerRef(human);
-        GameConfiguration config = GameManager.Instance.config;
-        List<Card> creatures = config.cards.Where(c => config.cardTypes.FirstOrDefault(t => t.id == c.cardTypeId)?.name == CardTypeNames.Creature).ToList();
-        int instance = 1;
-        RuntimeCard Next() => new() { cardId = creatures[instance % creatures.Count].id, instanceId = instance++ };
-
-        for (int i = 0; i < HandSize; i++)
-            human.AddCardToHand(Next());
-        human.RearrangeHand();
-        for (int i = 0; i < BoardSize; i++)
-        {
-            human.AddCreatureToPlayerBoard(Next());
-            human.AddCreatureToOpponentBoard(Next());
-        }
-
+        var table = FullMatchTable.Deal(world.Scenes.Active);
         clock.Step(1.0 / 60);
         world.RunFrame();
-        hud.ClosePopup(); // the waiting popup would hide the table
-        hud.StartTurnCountdown(100000);
-        foreach (CardView view in human.playerHandCards)
-            Tweens.Move(view.Transform, view.Transform.Position + new Vector3(0, 1, 0), 1e7f).SetEase(Ease.OutSine);
-        foreach (BoardCreature creature in human.playerBoardCards.Concat(human.opponentBoardCards))
-            Tweens.Scale(creature.Transform, Vector3.One, 1e7f).SetEase(Ease.OutBack);
+        table.Hud.ClosePopup(); // the waiting popup would hide the table
+        table.SetInMotion();
     }
 
     public CapturingRenderer Renderer { get; }

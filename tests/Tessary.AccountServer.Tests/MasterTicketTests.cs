@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Tessary.AccountServer.Tests.Support;
-using Tessary.MasterServer;
 
 namespace Tessary.AccountServer.Tests;
 
@@ -14,22 +11,10 @@ public class MasterTicketTests
     {
         await using TestAccountServer accounts = await TestAccountServer.StartAsync();
         string folder = Directory.CreateTempSubdirectory("tessary-master-ticket-").FullName;
-        WebApplication master = MasterServerApp.Create([], builder =>
-        {
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-            {
-                ["Urls"] = "http://127.0.0.1:0",
-                ["MasterServer:SqliteConnectionString"] = $"Data Source={Path.Combine(folder, "master.db")};Pooling=False",
-                ["MasterServer:Pbkdf2Iterations"] = "100000",
-                ["MasterServer:TicketSigningKey"] = TestAccountServer.TicketKey,
-            });
-            builder.Services.AddSingleton<TimeProvider>(accounts.Time);
-            builder.Logging.ClearProviders();
-        });
-        await master.StartAsync();
+        WebApplication master = await TicketTakingMasterServer.StartAsync(folder, TestAccountServer.TicketKey, accounts.Time);
         try
         {
-            using var http = new HttpClient { BaseAddress = new Uri(master.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First()) };
+            using var http = new HttpClient { BaseAddress = TicketTakingMasterServer.Address(master) };
             Player alice = await accounts.PlayerAsync("alice");
             Player bob = await accounts.PlayerAsync("bob");
             string ticket = (await accounts.PostAsync(URLType.Account, AuthorisationTests.Build(accounts, "master ticket", alice, alice.Sid))).Body["success".Length..];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
+using Tessary.Benchmarks.Servers;
 
 namespace Tessary.Benchmarks.AccountLoad;
 
@@ -12,38 +13,15 @@ internal sealed class AccountServerProcess : IDisposable
 {
     public const string Secret = "BenchSecret-0123456789";
 
-    private readonly Process process;
-    private readonly string folder;
-    private readonly Stopwatch sinceStart;
+    private const string Program = "tessary-accountserver";
+
+    private readonly ChildServer server = new("tessary-account-load-");
+    private readonly Stopwatch sinceStart = new();
     private readonly ManualResetEventSlim listening = new();
 
-    private AccountServerProcess(Process process, string folder, Stopwatch sinceStart, int port)
+    private AccountServerProcess(int port, int pbkdf2Iterations)
     {
-        this.process = process;
-        this.folder = folder;
-        this.sinceStart = sinceStart;
         Port = port;
-    }
-
-    public int Port { get; }
-
-    public TimeSpan? ListeningAfter { get; private set; }
-
-    public int Id => process.Id;
-
-    public static AccountServerProcess Start(int port, int pbkdf2Iterations)
-    {
-        string folder = Directory.CreateTempSubdirectory("tessary-account-load-").FullName;
-        string apphost = Path.Combine(AppContext.BaseDirectory, "tessary-accountserver");
-        var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = folder,
-        };
-        if (!File.Exists(apphost))
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tessary-accountserver.dll"));
         var environment = new Dictionary<string, string>
         {
             ["ASPNETCORE_URLS"] = $"http://127.0.0.1:{port}",
@@ -51,30 +29,29 @@ internal sealed class AccountServerProcess : IDisposable
             ["Logging__LogLevel__Microsoft.Hosting.Lifetime"] = "Information",
             ["AccountServer__SharedSecret"] = Secret,
             ["AccountServer__TicketSigningKey"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
-            ["AccountServer__DataFolder"] = folder,
+            ["AccountServer__DataFolder"] = server.Folder,
             ["AccountServer__Pbkdf2Iterations"] = pbkdf2Iterations.ToString(CultureInfo.InvariantCulture),
             ["AccountServer__Throttle__RequestsPerMinute"] = "0",
             ["AccountServer__Throttle__RegistrationsPerHour"] = "100000",
         };
-        foreach ((string key, string value) in environment)
-            start.Environment[key] = value;
-
-        var sinceStart = Stopwatch.StartNew();
-        var server = new AccountServerProcess(new Process { StartInfo = start }, folder, sinceStart, port);
-        server.process.OutputDataReceived += (_, e) => server.Note(e.Data);
-        server.process.ErrorDataReceived += (_, e) => server.Note(e.Data);
-        server.process.Start();
-        server.process.BeginOutputReadLine();
-        server.process.BeginErrorReadLine();
-        return server;
+        sinceStart.Start();
+        server.Start(Program, environment, Note);
     }
+
+    public int Port { get; }
+
+    public TimeSpan? ListeningAfter { get; private set; }
+
+    public int Id => server.Id;
+
+    public static AccountServerProcess Start(int port, int pbkdf2Iterations) => new(port, pbkdf2Iterations);
 
     public bool WaitUntilListening(TimeSpan cap) => listening.Wait(cap);
 
     /// <summary>The resident set size in bytes, from /proc; 0 where there is none.</summary>
     public long ResidentBytes()
     {
-        string status = $"/proc/{process.Id}/status";
+        string status = $"/proc/{server.Id}/status";
         if (!File.Exists(status))
             return 0;
         string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
@@ -83,27 +60,8 @@ internal sealed class AccountServerProcess : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-            process.WaitForExit(TimeSpan.FromSeconds(10));
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already ended.
-        }
-
-        process.Dispose();
+        server.Dispose();
         listening.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A store file still held; the temporary folder is left behind.
-        }
     }
 
     private void Note(string? line)

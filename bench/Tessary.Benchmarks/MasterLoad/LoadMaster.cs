@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tessary.Benchmarks.Servers;
 
 namespace Tessary.Benchmarks.MasterLoad;
 
@@ -18,8 +18,7 @@ public sealed partial class LoadMaster : IDisposable
 
     private const int KeptProblems = 40;
 
-    private readonly Process process;
-    private readonly string folder;
+    private readonly ChildServer server = new("tessary-master-load-");
     private readonly ConcurrentDictionary<string, int> exitCodes = new();
     private readonly ConcurrentDictionary<string, bool> started = new();
     private readonly ConcurrentDictionary<string, bool> removed = new();
@@ -28,43 +27,16 @@ public sealed partial class LoadMaster : IDisposable
     private readonly object gate = new();
     private string? pendingLevel;
 
-    private LoadMaster(Process process, string folder, int port)
+    private LoadMaster(int port, int firstRoomPort, int roomPorts, string transport, int pbkdf2Iterations)
     {
-        this.process = process;
-        this.folder = folder;
         Port = port;
-    }
-
-    public int Port { get; }
-
-    public int ProcessId => process.Id;
-
-    public bool HasExited => process.HasExited;
-
-    /// <summary>The master server's last warnings and errors.</summary>
-    public IEnumerable<string> Problems => problems;
-
-    public static LoadMaster Start(int port, int firstRoomPort, int roomPorts, string transport, int pbkdf2Iterations)
-    {
-        string folder = Directory.CreateTempSubdirectory("tessary-master-load-").FullName;
-        (string masterFile, string[] masterArguments) = Launcher(Program);
-        (string gameServerFile, string[] gameServerArguments) = Launcher(GameServerProgram);
-        var start = new ProcessStartInfo(masterFile)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = folder,
-        };
-        foreach (string argument in masterArguments)
-            start.ArgumentList.Add(argument);
+        (string gameServerFile, string[] gameServerArguments) = ChildServer.Launcher(GameServerProgram);
         var environment = new Dictionary<string, string>
         {
             ["ASPNETCORE_URLS"] = $"http://127.0.0.1:{port}",
             ["Logging__LogLevel__Default"] = "Information",
             ["Logging__LogLevel__Microsoft.AspNetCore"] = "Warning",
-            ["MasterServer__SqliteConnectionString"] = $"Data Source={Path.Combine(folder, "master.db")}",
+            ["MasterServer__SqliteConnectionString"] = $"Data Source={Path.Combine(server.Folder, "master.db")}",
             ["MasterServer__Pbkdf2Iterations"] = pbkdf2Iterations.ToString(CultureInfo.InvariantCulture),
             ["MasterServer__AccountAttemptsPerWindow"] = "0",
             ["MasterServer__RoomRequestsPerWindow"] = "0",
@@ -76,18 +48,20 @@ public sealed partial class LoadMaster : IDisposable
         };
         for (int i = 0; i < gameServerArguments.Length; i++)
             environment[$"MasterServer__Rooms__GameServerArguments__{i}"] = gameServerArguments[i];
-        foreach ((string key, string value) in environment)
-            start.Environment[key] = value;
-
-        var master = new LoadMaster(new Process { StartInfo = start }, folder, port);
-        master.process.OutputDataReceived += (_, e) => master.Note(e.Data);
-        master.process.ErrorDataReceived += (_, e) => master.Note(e.Data);
-        master.process.Start();
-        master.process.StandardInput.Close();
-        master.process.BeginOutputReadLine();
-        master.process.BeginErrorReadLine();
-        return master;
+        server.Start(Program, environment, Note);
     }
+
+    public int Port { get; }
+
+    public int ProcessId => server.Id;
+
+    public bool HasExited => server.HasExited;
+
+    /// <summary>The master server's last warnings and errors.</summary>
+    public IEnumerable<string> Problems => problems;
+
+    public static LoadMaster Start(int port, int firstRoomPort, int roomPorts, string transport, int pbkdf2Iterations) =>
+        new(port, firstRoomPort, roomPorts, transport, pbkdf2Iterations);
 
     /// <summary>Waits until the master server listens; false at the cap.</summary>
     public bool WaitUntilListening(TimeSpan cap) => listening.Wait(cap);
@@ -104,38 +78,8 @@ public sealed partial class LoadMaster : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-            process.WaitForExit(TimeSpan.FromSeconds(10));
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already ended.
-        }
-
-        process.Dispose();
+        server.Dispose();
         listening.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A store file still held; the temporary folder is left behind.
-        }
-    }
-
-    /// <summary>The program's own launcher beside this benchmark, else the .NET host with its .dll.</summary>
-    private static (string File, string[] Arguments) Launcher(string program)
-    {
-        string apphost = Path.Combine(AppContext.BaseDirectory, program);
-        if (File.Exists(apphost))
-            return (apphost, []);
-        string dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
-        string dotnet = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
-        return (dotnet, [dll]);
     }
 
     private void Note(string? line)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Tessary.Bench.Shared;
 using Tessary.Engine.Hosting;
-using Tessary.Engine.Tweens;
 
 namespace Tessary.Benchmarks.Presentation;
 
@@ -13,9 +13,6 @@ namespace Tessary.Benchmarks.Presentation;
 [MemoryDiagnoser]
 public class MatchSceneFrameBenchmark
 {
-    private const int HandSize = 10;
-    private const int BoardSize = 7;
-
     private HeadlessHost host = null!;
 
     [GlobalSetup]
@@ -28,29 +25,10 @@ public class MatchSceneFrameBenchmark
         world.LogSink = new Match.QuietLogSink();
         using World.WorldScope scope = world.Enter();
         GameManager.Instance.Initialize();
-        GameUI hud = MatchSceneBuilder.Build(world.Scenes.Active);
-        DemoHumanPlayer human = world.Scenes.Active.CreateEmpty("Player").AddComponent<DemoHumanPlayer>();
-        hud.SetPlayerRef(human);
-        GameConfiguration config = GameManager.Instance.config;
-        List<Card> creatures = config.cards.Where(c => config.cardTypes.FirstOrDefault(t => t.id == c.cardTypeId)?.name == CardTypeNames.Creature).ToList();
-        int instance = 1;
-        RuntimeCard Next() => new() { cardId = creatures[instance % creatures.Count].id, instanceId = instance++ };
-
-        for (int i = 0; i < HandSize; i++)
-            human.AddCardToHand(Next());
-        human.RearrangeHand();
-        for (int i = 0; i < BoardSize; i++)
-        {
-            human.AddCreatureToPlayerBoard(Next());
-            human.AddCreatureToOpponentBoard(Next());
-        }
-
+        var table = FullMatchTable.Deal(world.Scenes.Active);
+        DemoHumanPlayer human = table.Human;
         host.Step();
-        hud.StartTurnCountdown(100000);
-        foreach (CardView view in human.playerHandCards)
-            Tweens.Move(view.Transform, view.Transform.Position + new Vector3(0, 1, 0), 1e7f).SetEase(Ease.OutSine);
-        foreach (BoardCreature creature in human.playerBoardCards.Concat(human.opponentBoardCards))
-            Tweens.Scale(creature.Transform, Vector3.One, 1e7f).SetEase(Ease.OutBack);
+        table.SetInMotion();
         SpellTargetingArrow aim = world.Scenes.Active.Instantiate(ArrowTemplates.Spell).GetComponent<SpellTargetingArrow>()!;
         aim.targetType = EffectTarget.TargetCard;
         aim.Begin(new Vector2(0, -2));

@@ -6,8 +6,9 @@ namespace Tessary.AccountServer.Store;
 
 /// <summary>
 /// Accounts, sessions, bans, keys, lock-out counters and tickets over any ADO.NET database: the statements
-/// are shared, only the table definitions and connections differ. Every value travels as a parameter; the
-/// few column names in statement text come from fixed maps, never from a request. Times are Unix milliseconds.
+/// and the schema are shared, only the names of the column types and the connections differ. Every value
+/// travels as a parameter; the few column names in statement text come from fixed maps, never from a
+/// request. Times are Unix milliseconds.
 /// </summary>
 public abstract partial class AccountStore
 {
@@ -17,8 +18,8 @@ public abstract partial class AccountStore
 
     static AccountStore() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
-    /// <summary>Statements that create the tables and indexes when they are missing.</summary>
-    protected abstract IReadOnlyList<string> SchemaStatements { get; }
+    /// <summary>The database's names for the schema's column types, and its opening statements.</summary>
+    protected abstract StoreDialect Dialect { get; }
 
     /// <summary>
     /// True for a database that takes one writer at a time and makes the others sleep and retry: such a
@@ -102,7 +103,7 @@ public abstract partial class AccountStore
         {
             if (schemaReady)
                 return;
-            foreach (string statement in SchemaStatements)
+            foreach (string statement in AccountSchema.Statements(Dialect))
                 await connection.ExecuteAsync(statement);
             await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (1) ON CONFLICT DO NOTHING");
             schemaReady = true;

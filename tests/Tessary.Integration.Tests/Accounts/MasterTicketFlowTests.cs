@@ -1,12 +1,7 @@
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 using Strelm;
+using Tessary.AccountServer.Tests.Support;
 using Tessary.Game.Tests.Accounts.Support;
-using Tessary.MasterServer;
 using Trevid.Varnel;
 
 namespace Tessary.Integration.Tests.Accounts;
@@ -45,8 +40,8 @@ public class MasterTicketFlowTests
         Assert.True(ticket.IsOk, ticket.Problem);
         Assert.DoesNotContain(ticket.Ticket!, ticket.ToString());
 
-        await using WebApplication master = await StartMasterAsync(accounts.Folder, accounts.Time);
-        var config = new ClientConfig { IpAddress = "http://127.0.0.1", Port = new Uri(master.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First()).Port };
+        await using WebApplication master = await TicketTakingMasterServer.StartAsync(accounts.Folder, LoopbackAccountServer.TicketKey, accounts.Time);
+        var config = new ClientConfig { IpAddress = "http://127.0.0.1", Port = TicketTakingMasterServer.Address(master).Port };
         using var rooms = new Client(config, new InMemorySecureStore());
         Assert.True((await rooms.LoginAsync("ann lee", ticket.Ticket!)).IsOk);
         Assert.False((await rooms.LoginAsync("bob", ticket.Ticket!)).IsOk);
@@ -54,23 +49,5 @@ public class MasterTicketFlowTests
         client.Do(() => vk_DataBase.Instance!.SignOut());
         Task<MasterTicketAnswer> signedOut = client.Get(() => vk_DataBase.Instance!.RequestMasterTicketAsync());
         Assert.False((await signedOut).IsOk);
-    }
-
-    private static async Task<WebApplication> StartMasterAsync(string folder, TimeProvider time)
-    {
-        WebApplication master = MasterServerApp.Create([], builder =>
-        {
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-            {
-                ["Urls"] = "http://127.0.0.1:0",
-                ["MasterServer:SqliteConnectionString"] = $"Data Source={Path.Combine(folder, "master.db")};Pooling=False",
-                ["MasterServer:Pbkdf2Iterations"] = "100000",
-                ["MasterServer:TicketSigningKey"] = LoopbackAccountServer.TicketKey,
-            });
-            builder.Services.AddSingleton(time); // the tickets' clock
-            builder.Logging.ClearProviders();
-        });
-        await master.StartAsync();
-        return master;
     }
 }
