@@ -16,7 +16,9 @@ public sealed class LoginBackdropWindowTests : IDisposable
     public async Task The_backdrop_moves_behind_the_sign_in_window_and_never_over_it()
     {
         (string first, double firstClock, Box card, Box focused) = await ShotAsync(150);
-        (string second, double secondClock, _, _) = await ShotAsync(300);
+        // Each shot is a process of its own whose clock follows the wall: on a loaded machine the first may start
+        // seconds late, so the second runs far longer than the one second the comparison needs.
+        (string second, double secondClock, _, _) = await ShotAsync(600);
         Assert.True(secondClock - firstClock >= 1, $"the screenshots are {secondClock - firstClock:0.###} s apart");
 
         Image a = LoadImage(first), b = LoadImage(second);
