@@ -163,7 +163,8 @@ public sealed class MenuFixture : IDisposable
     /// <summary>
     /// Steps frames until the condition holds; fails after <paramref name="maxFrames"/>. An answer still on its
     /// way through the HTTP stack's own threads may take longer than the frames of a nearly empty scene, so
-    /// the frames go on, each after a yield of the thread, until a second of real time has passed too.
+    /// the frames go on, each after a yield of the thread, until ten seconds of real time have passed too (a loaded
+    /// machine can hold a thread-pool continuation back for seconds).
     /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 400, string what = "the condition")
     {
@@ -175,7 +176,7 @@ public sealed class MenuFixture : IDisposable
         }
 
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.Elapsed < TimeSpan.FromSeconds(1))
+        while (wall.Elapsed < TimeSpan.FromSeconds(10))
         {
             if (condition())
                 return;
