@@ -124,11 +124,14 @@ public sealed class Room : IDisposable
 
     /// <summary>
     /// Runs frames without moving the clocks until the condition holds, so answers that come back through
-    /// the thread pool arrive at one moment of game time. Capped in frames.
+    /// the thread pool arrive at one moment of game time. Capped in frames and real time.
     /// </summary>
     public bool RunWithoutTimeUntil(Func<bool> condition)
     {
-        for (int frame = 0; frame < 200_000; frame++)
+        // Frames without time, for what arrives on other threads (sockets, the reports' HTTP): a loaded machine
+        // may hold those back for seconds, so the frame count is also given ten seconds of real time.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; frame < 200_000 || wall.Elapsed < TimeSpan.FromSeconds(10); frame++)
         {
             if (condition())
                 return true;
