@@ -31,7 +31,6 @@ public static class Program
             "client" => ClientRole.Run(options),
             "bot" => BotRole.Run(options),
             "bot-match" => BotMatchCommand.Run(options),
-            "host" => Usage.NotYetAvailable(role),
             _ => Usage.Fail($"Unknown role: {role}"),
         };
     }

@@ -24,13 +24,14 @@ internal static class ShowcaseScenes
         ["popup-turn-start"] = "PopupTurnStart",
     };
 
-    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseCircuit.Name, ShowcaseDeckBuilder.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys).Concat(ShowcaseMenus.Names).Concat(ShowcaseAdmin.Names);
+    public static IEnumerable<string> Names => new[] { "controls", "widgets", ShowcaseCards.Name, ShowcaseSeats.Name, ShowcaseCircuit.Name, ShowcaseDeckBuilder.Name }.Concat(Popups.Keys).Concat(ShowcaseTrading.Names).Concat(ShowcaseMatchPanels.Names).Concat(ShowcaseAccounts.Windows.Keys).Concat(ShowcaseMenus.Names).Concat(ShowcaseAdmin.Names);
 
     public static Action<Scene>? Find(string name, JObject? fixture) => name switch
     {
         "controls" => scene => Apply(ShowcaseControls.Build(scene), fixture),
         "widgets" => scene => Apply(ShowcaseWidgets.Build(scene), fixture),
         ShowcaseCards.Name => ShowcaseCards.Build,
+        ShowcaseSeats.Name => ShowcaseSeats.Build,
         ShowcaseDeckBuilder.Name => ShowcaseDeckBuilder.Build,
         ShowcaseCircuit.Name => scene => Apply(ShowcaseCircuit.Build(scene), fixture),
         _ when Popups.TryGetValue(name, out string? template) => scene => Apply(Popup(scene, template), fixture),

@@ -46,7 +46,7 @@ internal static class SinglePlayerRole
             if (staged)
                 match.Client.ServerOptions = (match.Client.ServerOptions ?? MatchServerOptions.Default).ReadingFrom(ScriptedRules.StealsAndRugPulls(ResourceStore.LoadText));
             // Drawing every card's art takes a while; done before the match, so no frame of it stalls the connections.
-            Preload(world);
+            CardArtPreload.Run(world);
             host.Step();
             match.Start();
             var shots = options.ShotsDirectory is { } dir ? new PhaseShots(host, match, dir, options.Drive) : null;
@@ -84,17 +84,5 @@ internal static class SinglePlayerRole
         }
 
         return 0;
-    }
-
-    private static void Preload(World world)
-    {
-        using World.WorldScope scope = world.Enter();
-        if (CardTemplates.Instance is not { } cards)
-            return;
-        foreach (CardTypeData type in cards.cards)
-        {
-            foreach (CardData card in type.cards)
-                cards.GetCardSprite(type.cardTypeId, card.cardID);
-        }
     }
 }

@@ -22,7 +22,6 @@ internal static class Usage
                tessary bot --master URL --user NAME --password PASSWORD --room create|join
                            [--email ADDRESS] [--type basic|advance] [--transport tcp|kcp] [--seed N]
                tessary bot-match [--type basic|advance] [--seed N] [--transport inprocess|tcp|kcp] [--port PORT]
-               tessary host      (not available yet)
 
           client        opens the game window at its login scene (the default role); without settings naming
                         outside servers it runs its own account and master servers on loopback
@@ -89,6 +88,4 @@ internal static class Usage
         Console.Error.WriteLine(Text);
         return BadCommandLine;
     }
-
-    public static int NotYetAvailable(string role) => Fail($"The {role} role is not available yet.");
 }

@@ -87,7 +87,7 @@ public class AccountFlowTests
         await server.PlayerAsync("bob");
 
         Assert.Equal("200 11", (await NickAsync(server, alice, "BOBNICK")).ToString());
-        Assert.Equal(400, (await NickAsync(server, alice, "Alice")).Status);
+        Assert.Equal("200 13", (await NickAsync(server, alice, "Alice")).ToString());
         Assert.Equal(400, (await NickAsync(server, alice, "no|pipes")).Status);
         Assert.Equal("200 success", (await NickAsync(server, alice, "Wonder")).ToString());
         Assert.Equal("Wonder", (await server.Store.FindAccountByNameAsync("alice"))!.Nick);

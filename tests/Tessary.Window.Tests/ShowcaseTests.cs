@@ -14,6 +14,7 @@ public sealed class ShowcaseTests
     [InlineData("widgets")]
     [InlineData("circuit")]
     [InlineData("cards")]
+    [InlineData("seats")]
     [InlineData("deck-builder")]
     [InlineData("popup-one-button")]
     [InlineData("popup-two-buttons")]

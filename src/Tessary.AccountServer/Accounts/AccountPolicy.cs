@@ -17,10 +17,12 @@ public sealed partial class AccountPolicy(IOptions<AccountServerOptions> options
     public bool IsValidName(string name) =>
         name.Length >= MinNameLength && name.Length <= settings.NameMaxLength && VarnelText.IsUsername(name) && name.Trim() == name;
 
-    public bool IsValidNick(string nick, string name) =>
+    public bool IsValidNick(string nick) =>
         IsValidName(nick)
-        && !settings.NameFilters.Any(word => word.Length > 0 && nick.Contains(word, StringComparison.OrdinalIgnoreCase))
-        && !string.Equals(nick, name, StringComparison.OrdinalIgnoreCase);
+        && !settings.NameFilters.Any(word => word.Length > 0 && nick.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>A nick may not be the account's login name, in any letter case.</summary>
+    public static bool IsSameAsName(string nick, string name) => string.Equals(nick, name, StringComparison.OrdinalIgnoreCase);
 
     public bool IsTooShort(string password) => password.Length < settings.MinPasswordLength;
 

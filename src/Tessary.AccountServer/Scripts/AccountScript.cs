@@ -119,8 +119,10 @@ public sealed class AccountScript(
         string nick = request.Get("data");
         request.RequireHash(name);
         Caller caller = await sessions.RequireOwnAsync(request, null, name);
-        if (!policy.IsValidNick(nick, caller.Account.Name))
+        if (!policy.IsValidNick(nick))
             throw ScriptRefusal.BadRequest();
+        if (AccountPolicy.IsSameAsName(nick, caller.Account.Name))
+            return ScriptAnswer.Ok(AccountErrorCodes.NickSameAsName);
         return await store.SetNickAsync(caller.Account.Id, nick) ? ScriptAnswer.Success() : ScriptAnswer.Ok(AccountErrorCodes.NickTaken);
     }
 

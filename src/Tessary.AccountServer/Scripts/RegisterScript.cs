@@ -33,8 +33,10 @@ public sealed class RegisterScript(
         if (!throttle.TryTake("register:" + request.RemoteIp, settings.Throttle.RegistrationsPerHour, TimeSpan.FromHours(1)))
             return ScriptAnswer.Code(StatusCodes.Status429TooManyRequests, "Too many registrations, please try again later.");
 
-        if (!policy.IsValidName(name) || !policy.IsValidNick(nick, name) || policy.IsTooShort(password) || policy.IsTooLong(password))
+        if (!policy.IsValidName(name) || !policy.IsValidNick(nick) || policy.IsTooShort(password) || policy.IsTooLong(password))
             throw ScriptRefusal.BadRequest();
+        if (AccountPolicy.IsSameAsName(nick, name))
+            return ScriptAnswer.Ok(AccountErrorCodes.NickSameAsName);
         string? email = AccountPolicy.EmailOrNull(request.Optional("email"));
         bool verify = settings.RequireEmailVerification && !provider;
         if ((verify && email is null) || (email is not null && !policy.IsValidEmail(email)))

@@ -15,6 +15,7 @@ public static class AccountErrorCodes
     public const string ResetKeyInvalid = "10";
     public const string NickTaken = "11";
     public const string NewPasswordTooShort = "12";
+    public const string NickSameAsName = "13";
 
     /// <summary>The nick-taken answer of the provider registration, which sends no "email".</summary>
     public const string ProviderNickTaken = "008";

@@ -317,30 +317,8 @@ public sealed partial class vk_LoginZent
     /// <summary>The server's error codes as log-line messages; code 7 also opens the unverified-account window.</summary>
     public void ErrorType(string error)
     {
-        if (!int.TryParse(error, NumberStyles.Integer, CultureInfo.InvariantCulture, out int code))
-        {
-            SetLogText("Unknown error: " + error);
-            return;
-        }
-
-        string? message = code switch
-        {
-            1 => "User with this name not exist",
-            2 => "Password is incorrect!",
-            3 => "User with this name already exist",
-            4 => "Invalid email address please type a valid email.",
-            5 => "The email is already taken, please try new.",
-            6 => "Email can't be send.",
-            7 => "Your account is not active yet, verify your email to active.",
-            8 => "User not found, have you sign out?",
-            9 => "User or email is not found, or they are not of the same account.",
-            10 => "The reset key is wrong or has expired.",
-            11 => "This nick name is already taken.",
-            12 => "The new password is too short.",
-            _ => null,
-        };
-        SetLogText(message ?? "Error code not define: " + error);
-        if (code == 7)
+        SetLogText(AccountErrorMessages.For(error) ?? "Unknown error: " + error);
+        if (int.TryParse(error, NumberStyles.Integer, CultureInfo.InvariantCulture, out int code) && code == 7)
             ChangePanel(UnverifiedWindow);
     }
 }

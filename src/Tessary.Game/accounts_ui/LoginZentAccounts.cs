@@ -198,7 +198,7 @@ public sealed class LoginZentAccounts : IAccountActions
     /// <summary>What a refused request shows: the server's text, or what failed and its code.</summary>
     private static string Refusal(VarnelResult r, string what) =>
         r.isError && r.ErrorText.Length > 0 ? r.ErrorText
-        : r.RawText.Length > 0 ? r.RawText
+        : r.RawText.Length > 0 ? AccountErrorMessages.For(r.RawText) ?? r.RawText
         : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{what} ({r.HTTPCode}).");
 
     private static void Post(URLType script, WebForm form, Action<VarnelResult> answer) =>

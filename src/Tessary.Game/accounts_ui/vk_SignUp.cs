@@ -74,8 +74,8 @@ public sealed class vk_SignUp : AccountWindow
             return "Nick Name contain not allowed characters.";
         if (rules.FilterName(nick))
             return "Your nick name is or contain an word that is not allowed.";
-        if (nick == user)
-            return "Nick name can't be same as Login Name.";
+        if (string.Equals(nick, user, StringComparison.OrdinalIgnoreCase))
+            return AccountErrorMessages.NickSameAsNameText;
         return null;
     }
 }

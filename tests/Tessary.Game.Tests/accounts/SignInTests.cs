@@ -153,6 +153,7 @@ public class SignInTests
     [Theory]
     [InlineData("3", "User with this name already exist", 0)]
     [InlineData(" 7 ", "Your account is not active yet, verify your email to active.", 2)]
+    [InlineData("13", "Nick name can't be same as Login Name.", 0)]
     [InlineData("42", "Error code not define: 42", 0)]
     [InlineData("abc", "Unknown error: abc", 0)]
     [InlineData("success\nid|x", "Sign-in failed: unexpected server answer", 0)]

@@ -47,6 +47,7 @@ public class FormCheckTests
     [InlineData("user", "ni!ck", "pass1", "pass1", "a@b.cd", "Nick Name contain not allowed characters.")]
     [InlineData("user", "BadBoy", "pass1", "pass1", "a@b.cd", "Your nick name is or contain an word that is not allowed.")]
     [InlineData("user", "user", "pass1", "pass1", "a@b.cd", "Nick name can't be same as Login Name.")]
+    [InlineData("user", "USER", "pass1", "pass1", "a@b.cd", "Nick name can't be same as Login Name.")]
     [InlineData("user", "nick", "pass1", "pass1", "a@b.cd", null)]
     public void Sign_up_checks_in_order_and_the_first_failure_wins(string user, string nick, string password, string repeated, string email, string? message)
     {

@@ -151,6 +151,31 @@ public class LoginWindowsFlowTests
         Assert.False(second.Get(() => vk_DataBase.IsUserLogged));
     }
 
+    [Fact]
+    public async Task A_nick_equal_to_the_login_name_in_another_letter_case_is_refused_with_its_message()
+    {
+        await using LoopbackAccountServer server = await LoopbackAccountServer.StartAsync(encryption: false);
+        using var client = new AccountClient(server.HostPath, handler: null, login: scene => LoginScene.BuildWithAccounts(scene));
+        UiDriver d = Driver(client);
+        client.LoadLogin();
+        vk_VarnelUI ui = client.Get(() => (vk_VarnelUI)vk_VarnelUIBase.Instance!);
+        Shown(client, ui, "sign-in");
+
+        // The window refuses it before asking the server.
+        d.Click("CREATE ACCOUNT");
+        Shown(client, ui, "sign-up");
+        d.Type("Login Name", "alice").Type("Nick Name", "ALICE").Type("Email", Email).Type("Sign Up Password", "abcd horse").Type("Repeat Password", "abcd horse");
+        d.Click("Sign Up");
+        Assert.Equal("Nick name can't be same as Login Name.", Log(client, ui));
+        Assert.False(client.Get(() => client.Controller.isRequesting));
+
+        // The server's own refusal, reached without the window's check, reads the same.
+        client.Do(() => client.Controller.SinUp("alice", "Alice", "abcd horse", Email));
+        client.Until(() => !client.Controller.isRequesting, what: "the server's answer");
+        Assert.Equal("Nick name can't be same as Login Name.", Log(client, ui));
+        Assert.Null(await server.Store.FindAccountByNameAsync("alice"));
+    }
+
     private static UiDriver Driver(AccountClient client) => LoginWindows.Driver(client);
 
     private static string Log(AccountClient client, vk_VarnelUI ui) => LoginWindows.Log(client, ui);

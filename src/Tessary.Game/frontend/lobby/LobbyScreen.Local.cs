@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strelm;
 using Tessary.Engine.Diagnostics;
 using Tessary.Networking.Transports;
 using Trevid.Varnel;
@@ -21,6 +22,7 @@ public partial class LobbyScreen
         StopJoinRoutine();
         ClearRoom();
         Log.Info("Starting a single-player match");
+        CardArtPreload.Run(World);
         LocalMatchSession.For(World).StartSinglePlayer(host, World, GameType.Basic, SceneName);
     }
 
@@ -82,6 +84,6 @@ public partial class LobbyScreen
     private static void ClearRoom()
     {
         if (vk_GameData.Instance is { } data)
-            data.CurrentRoom = default;
+            data.CurrentRoom = CreateGameRoomSuccessResponse.None;
     }
 }

@@ -214,7 +214,7 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
     // The turn may end or the steal run out at any step (a fast window clock): then it gives up.
     private void Steal()
     {
-        AvatarObject? seat = hud.AvatarObjects.FirstOrDefault(s => s.isSlotFilled && !s.isLocal);
+        AvatarObject? seat = hud.AvatarObjects.FirstOrDefault(s => s.IsSeated && !s.isLocal);
         if (seat is null || !TryClick(seat.Owner.Name))
             return;
         driver.Frames(OpenFrames);

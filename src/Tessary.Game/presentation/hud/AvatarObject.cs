@@ -6,20 +6,26 @@ namespace Tessary;
 
 /// <summary>
 /// One table seat: the avatar and name of the player whose id is the seat's index, lit while that player
-/// acts or may be stolen from; a tap opens that player's profile.
+/// acts or may be stolen from; a tap opens that player's profile. A player who leaves keeps the seat,
+/// shown with the left mark in place of the avatar and the name dimmed.
 /// </summary>
 public class AvatarObject : Component
 {
     public UiImage? avatarImage;
     public UiText? nameText;
+    public SceneObject? AvatarLeft;
     public SceneObject? highlight;
     public UiImage? glow;
     public bool isSlotFilled;
     public bool isLocal;
+    public bool hasLeft;
     public uint netId;
     public PlayerInfo? playerInfo;
 
     public bool IsHighlighted => highlight?.ActiveSelf == true;
+
+    /// <summary>A player sits here and has not left.</summary>
+    public bool IsSeated => isSlotFilled && !hasLeft;
 
     /// <summary>Whether the seat's glow pulses.</summary>
     public bool IsGlowAnimating { get; private set; }
@@ -30,27 +36,38 @@ public class AvatarObject : Component
         if (info is null)
             return;
         isSlotFilled = true;
+        hasLeft = false;
         playerInfo = info;
         netId = info.netId;
         isLocal = localNetId != 0 && info.netId == localNetId;
         if (nameText is not null)
+        {
             nameText.Text = info.nickname ?? "";
+            nameText.Color = UiTheme.Text;
+        }
+
         if (avatarImage is not null)
         {
             avatarImage.Sprite = AvatarData.Instance?.GetAvatar(info.avatar);
             avatarImage.Alpha = 1;
+            avatarImage.Owner.SetActive(true);
         }
+
+        AvatarLeft?.SetActive(false);
     }
 
+    /// <summary>The seated player left: the seat stays filled and shows the left mark; an empty seat ignores it.</summary>
     public void OnPlayerLeft()
     {
-        isSlotFilled = false;
+        if (!isSlotFilled)
+            return;
+        hasLeft = true;
         SetHighlight(false);
         SetGlowAnimation(false);
-        if (avatarImage is not null)
-            avatarImage.Alpha = 0.25f;
+        avatarImage?.Owner.SetActive(false);
+        AvatarLeft?.SetActive(true);
         if (nameText is not null)
-            nameText.Text = "";
+            nameText.Color = UiTheme.TextMuted;
     }
 
     /// <summary>A tap on a filled seat opens its player's profile.</summary>

@@ -58,7 +58,7 @@ public class GameScreen : BaseScreen
     protected override void OnStarted()
     {
         if (RoomName.Length == 0 && Trevid.Varnel.vk_GameData.Instance is { } data)
-            RoomName = data.CurrentRoom.name;
+            RoomName = data.CurrentRoom.name ?? "";
         OpenWaitingWindow();
     }
 

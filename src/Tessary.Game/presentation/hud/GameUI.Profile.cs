@@ -75,7 +75,7 @@ public partial class GameUI : IProfileHost, ISwipeTargets
         Croupier?.Show(true, CroupierUI.StealFigure);
         foreach (AvatarObject seat in AvatarObjects)
         {
-            bool victim = seat.isSlotFilled && !seat.isLocal;
+            bool victim = seat.IsSeated && !seat.isLocal;
             seat.SetHighlight(victim);
             seat.SetGlowAnimation(victim);
         }

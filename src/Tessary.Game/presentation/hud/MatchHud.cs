@@ -290,9 +290,18 @@ public static class MatchHud
         avatar.Rect.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
         avatar.Alpha = 0.25f;
         avatar.RaycastTarget = false;
+        UiImage left = UiBuilder.Panel(rect, "AvatarLeft", Color.FromBytes(52, 52, 60), 24, new Vector2(48, 48));
+        left.Rect.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
+        left.OutlineColor = Color.FromBytes(200, 120, 130);
+        left.OutlineWidth = 2;
+        left.RaycastTarget = false;
+        UiText leftLabel = Text(left.Rect, "Label", "LEFT", 14, Color.FromBytes(230, 170, 178), TextAnchor.MiddleCenter);
+        leftLabel.Bold = true;
+        left.Owner.SetActive(false);
         UiText name = Text(rect, "Name", "", 24, UiTheme.Text, TextAnchor.MiddleLeft);
         name.Rect.Stretch(70, 0, 12, 0);
         seat.avatarImage = avatar;
+        seat.AvatarLeft = left.Owner;
         seat.nameText = name;
         seat.highlight = highlight.Owner;
         seat.glow = glow;

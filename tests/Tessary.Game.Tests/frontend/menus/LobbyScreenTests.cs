@@ -116,17 +116,58 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public void Cancel_on_the_connecting_popup_stops_the_attempts()
+    {
+        using var menus = Lobby(decks: 0);
+        menus.Menus.MasterAnswers = _ => MenuFixture.Json("""{"ip_address":"127.0.0.1","port":7002,"name":"r","game_type":0}""");
+        menus.Menus.InFrame(() => _ = menus.Screen.CreateGame(GameType.Basic));
+        menus.Menus.Seconds(LobbyScreen.LoadingTime + 0.2);
+        menus.Menus.Frames(10);
+        menus.Menus.Driver.Click("Cancel");
+        int attempts = menus.Menus.Log.Entries.Count(e => e.Message.Contains("trying again", StringComparison.Ordinal));
+        menus.Menus.Seconds(6);
+
+        Assert.Equal(0, menus.Menus.Live<PopupLoadingButton>());
+        Assert.Equal(attempts, menus.Menus.Log.Entries.Count(e => e.Message.Contains("trying again", StringComparison.Ordinal)));
+        Assert.False(menus.Screen.connector!.IsConnecting);
+        Assert.DoesNotContain(RoomConnector.Unreachable, menus.Menus.Texts);
+        Assert.False(menus.Screen.IsDimmed);
+    }
+
+    [Fact]
     public void A_refused_create_shows_the_detail_and_starts_no_connection()
     {
         using var menus = Lobby(decks: 0);
         menus.Menus.MasterAnswers = _ => MenuFixture.Refusal("Please log in first.");
-        _ = menus.Screen.CreateGame(GameType.Basic);
+        menus.Menus.InFrame(() => _ = menus.Screen.CreateGame(GameType.Basic));
         menus.Menus.Seconds(7);
 
         Assert.Contains("Please log in first.", menus.Menus.Texts);
         Assert.Equal(0, menus.Menus.Live<PopupLoading>());
         Assert.False(menus.Menus.World.Find<NetworkManager>() is { IsClient: true });
         Assert.DoesNotContain(menus.Menus.Log.Entries, e => e.Message == "Joining game server...");
+    }
+
+    [Fact]
+    public void A_create_answered_after_the_lobby_was_left_records_the_room_and_touches_nothing()
+    {
+        using var menus = Lobby(decks: 0);
+        menus.Menus.MasterAnswers = _ => MenuFixture.Json("""{"ip_address":"127.0.0.1","port":7001,"name":"Late room","game_type":1}""");
+        // The scene changes at the end of the frame that sends; the answer comes back in a later one.
+        menus.Menus.Master.NextFrame = true;
+        menus.Menus.InFrame(() =>
+        {
+            _ = menus.Screen.CreateGame(GameType.Advance);
+            menus.Menus.World.Scenes.Load(HomeScreen.SceneName);
+        });
+        Assert.True(string.IsNullOrEmpty(vk_GameData.Instance!.CurrentRoom.name), "answered in the frame that asked");
+        Assert.True(menus.Screen.IsDestroyed);
+        menus.Menus.Until(() => vk_GameData.Instance!.CurrentRoom.name == "Late room", what: "the late answer");
+        menus.Menus.Seconds(LobbyScreen.LoadingTime + 1);
+
+        Assert.Equal(HomeScreen.SceneName, menus.Menus.Scene);
+        Assert.False(menus.Menus.World.Find<NetworkManager>() is { IsClient: true });
+        Assert.DoesNotContain(menus.Menus.Log.Entries, e => e.Level >= Tessary.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
@@ -137,9 +178,9 @@ public class LobbyScreenTests
         int created = 0;
         menus.Menus.MasterAnswers = _ => MenuFixture.Json($$"""{"ip_address":"127.0.0.{{++created}}","port":{{port}},"name":"r","game_type":0}""");
         var addresses = new HashSet<string>();
-        _ = menus.Screen.CreateGame(GameType.Basic);
+        menus.Menus.InFrame(() => _ = menus.Screen.CreateGame(GameType.Basic));
         menus.Menus.Seconds(2);
-        _ = menus.Screen.CreateGame(GameType.Basic);
+        menus.Menus.InFrame(() => _ = menus.Screen.CreateGame(GameType.Basic));
         menus.Menus.Until(() =>
         {
             if (menus.Menus.World.Find<NetworkManager>() is { IsClient: true } manager)

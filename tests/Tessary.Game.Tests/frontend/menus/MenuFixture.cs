@@ -26,6 +26,7 @@ public sealed class MenuFixture : IDisposable
     private readonly World.WorldScope scope;
 
     private readonly FramePacer? pacer;
+    private readonly AccountHttp accountHttp;
 
     /// <param name="master">A real master server to talk to (with sockets for the joins, on a real-time clock); none means the scripted one.</param>
     /// <param name="hub">Where local-network hosts listen and joins connect when no real master server is given (one per test, shared by its clients).</param>
@@ -55,7 +56,8 @@ public sealed class MenuFixture : IDisposable
         World.SetSingleton(Preferences);
         Accounts = new ScriptedHandler(_ => Text("success" + Ticket));
         Master = new ScriptedHandler(MasterAnswer);
-        World.SetSingleton(new AccountHttp(Accounts));
+        accountHttp = new AccountHttp(Accounts);
+        World.SetSingleton(accountHttp);
         Context = new FrontEndContext
         {
             Host = Host,
@@ -136,6 +138,13 @@ public sealed class MenuFixture : IDisposable
         Frames(2);
     }
 
+    /// <summary>Runs <paramref name="action"/> inside the next frame, as a button would (its awaits come back to the world).</summary>
+    public void InFrame(Action action)
+    {
+        World.Post(action);
+        Frames(1);
+    }
+
     /// <summary>Steps frames, each after the scripted answers in flight have landed.</summary>
     public void Frames(int count)
     {
@@ -143,11 +152,19 @@ public sealed class MenuFixture : IDisposable
         {
             Accounts.Settle();
             Master.Settle();
+            // The account requests' transfers end on the thread pool: let each land before the frame that polls it.
+            foreach (Task pending in accountHttp.Pending)
+                ((IAsyncResult)pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
             Driver.Frames(1);
             pacer?.WaitForNextFrame();
         }
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds; fails after <paramref name="maxFrames"/>. An answer still on its
+    /// way through the HTTP stack's own threads may take longer than the frames of a nearly empty scene, so
+    /// the frames go on, each after a yield of the thread, until a second of real time has passed too.
+    /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 400, string what = "the condition")
     {
         for (int i = 0; i < maxFrames; i++)
@@ -157,7 +174,16 @@ public sealed class MenuFixture : IDisposable
             Frames(1);
         }
 
-        throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames; on screen: {string.Join(", ", Texts.Select(t => $"\"{t}\""))}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed < TimeSpan.FromSeconds(1))
+        {
+            if (condition())
+                return;
+            Thread.Yield();
+            Frames(1);
+        }
+
+        throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames; scene {Scene}; on screen: {string.Join(", ", Texts.Select(t => $"\"{t}\""))}; warnings: {string.Join(" | ", Warnings)}");
     }
 
     public void Seconds(double seconds)

@@ -18,6 +18,9 @@ public sealed class ScriptedHandler(Func<HttpRequestMessage, HttpResponseMessage
 
     public IEnumerable<string> Paths => Sent.Select(s => s.Path);
 
+    /// <summary>Answers in a later frame of the world that asked (the caller's context gets the reply back, not the same call).</summary>
+    public bool NextFrame { get; set; }
+
     /// <summary>From now on answers wait until <see cref="Release"/>.</summary>
     public void Hold() => gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -30,8 +33,8 @@ public sealed class ScriptedHandler(Func<HttpRequestMessage, HttpResponseMessage
 
     public void Settle()
     {
-        if (gate is not null)
-            return;
+        if (gate is not null || NextFrame)
+            return; // held answers, or ones that need the world's next frame: waiting here would stall it
         while (inFlight.TryDequeue(out Task? pending))
             ((IAsyncResult)pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)); // a failing answer is the caller's to see
     }
@@ -45,6 +48,8 @@ public sealed class ScriptedHandler(Func<HttpRequestMessage, HttpResponseMessage
 
     private async Task<HttpResponseMessage> Reply(HttpRequestMessage request, CancellationToken cancellationToken)
     {
+        if (NextFrame)
+            await Task.Yield(); // on a world's thread this posts to its next frame
         string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
         Sent.Enqueue((request.RequestUri!.AbsolutePath.TrimStart('/'), Uri.UnescapeDataString(body.Replace('+', ' '))));
         if (gate is { } held)

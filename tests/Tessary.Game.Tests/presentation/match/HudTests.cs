@@ -103,6 +103,43 @@ public class HudTests
     }
 
     [Fact]
+    public void A_player_who_leaves_keeps_the_seat_with_the_left_mark_and_an_empty_seat_ignores_the_notice()
+    {
+        using var hud = new HudFixture();
+        List<AvatarObject> seats = hud.Hud.AvatarObjects;
+        seats[1].Setup(new PlayerInfo { id = 1, netId = 7, nickname = "Mallory", avatar = 3 });
+        hud.Hud.SetActivePlayer(1);
+        seats[1].SetGlowAnimation(true);
+
+        hud.Hud.OnPlayerLeft(1);
+        hud.Hud.OnPlayerLeft(2);
+
+        var looks = new (string What, AvatarObject Seat, bool Filled, bool Left, bool AvatarShown, bool MarkShown, string Name)[]
+        {
+            ("the leaver's seat", seats[1], true, true, false, true, "Mallory"),
+            ("an empty seat", seats[2], false, false, true, false, ""),
+        };
+        foreach (var look in looks)
+        {
+            AvatarObject seat = look.Seat;
+            Assert.True(
+                (look.Filled, look.Left, look.AvatarShown, look.MarkShown, look.Name) ==
+                (seat.isSlotFilled, seat.hasLeft, seat.avatarImage!.Owner.ActiveSelf, seat.AvatarLeft!.ActiveSelf, seat.nameText!.Text),
+                look.What);
+        }
+
+        Assert.Equal(UiTheme.TextMuted, seats[1].nameText!.Color);
+        Assert.False(seats[1].IsHighlighted);
+        Assert.False(seats[1].IsGlowAnimating);
+        Assert.Equal(2, hud.Audio.Started.Count(s => s.Contains("PlayerLeft", StringComparison.Ordinal)));
+
+        // A player seated there again (a fresh match on this HUD) shows the avatar once more.
+        seats[1].Setup(new PlayerInfo { id = 1, netId = 8, nickname = "Trent" });
+        Assert.True((seats[1].hasLeft, seats[1].avatarImage!.Owner.ActiveSelf, seats[1].AvatarLeft!.ActiveSelf) == (false, true, false));
+        Assert.Equal(UiTheme.Text, seats[1].nameText!.Color);
+    }
+
+    [Fact]
     public void The_table_and_the_buy_sell_button_follow_each_phase()
     {
         using var hud = new HudFixture();

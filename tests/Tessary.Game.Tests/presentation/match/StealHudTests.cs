@@ -93,6 +93,19 @@ public class StealHudTests
         Assert.NotNull(hud.Driver.Find(GameUI.NoAnswerText));
     }
 
+    [Fact]
+    public void A_player_who_left_is_no_steal_target()
+    {
+        using HudFixture hud = Seated();
+        hud.Hud.AvatarObjects[2].Setup(Add(hud, Them + 1, "Trent"), hud.Player.netId);
+        hud.Hud.OnPlayerLeft(2);
+        hud.Hud.OnStealEffect(Currency.ETH, 0.25f, hud.Player.netId);
+        hud.Run(0.5);
+
+        Assert.Equal([false, true, false], hud.Hud.AvatarObjects.Take(3).Select(s => s.IsHighlighted));
+        Assert.Equal([false, true, false], hud.Hud.AvatarObjects.Take(3).Select(s => s.IsGlowAnimating));
+    }
+
     // The local player (seat 0, in its own turn) and "<b>Mallory</b>" (seat 1); the other seats stay empty.
     private static HudFixture Seated()
     {
