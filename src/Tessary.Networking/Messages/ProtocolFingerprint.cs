@@ -41,10 +41,26 @@ public static class ProtocolFingerprint
         return hash;
     }
 
-    private static IEnumerable<MemberInfo> Members(Type type) =>
-        type.GetMembers(BindingFlags.Public | BindingFlags.Instance)
-            .Where(m => m is FieldInfo || (m is PropertyInfo p && p.GetIndexParameters().Length == 0))
-            .OrderBy(m => m.MetadataToken);
+    // Declaration order without metadata tokens (a natively compiled room has none): base classes first,
+    // each class's fields then its properties, an override counted where it was first declared.
+    private static IEnumerable<MemberInfo> Members(Type type)
+    {
+        const BindingFlags declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        var chain = new Stack<Type>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+            chain.Push(t);
+        foreach (Type t in chain)
+        {
+            foreach (FieldInfo field in t.GetFields(declared))
+                yield return field;
+            foreach (PropertyInfo property in t.GetProperties(declared))
+            {
+                MethodInfo? accessor = property.GetMethod ?? property.SetMethod;
+                if (property.GetIndexParameters().Length == 0 && (accessor is null || accessor.GetBaseDefinition() == accessor))
+                    yield return property;
+            }
+        }
+    }
 
     /// <summary>A type's name without assembly versions, so the same source on another runtime agrees.</summary>
     private static string StableName(Type type)
