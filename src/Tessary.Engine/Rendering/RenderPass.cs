@@ -32,6 +32,7 @@ public sealed class RenderPass
     private bool anyRemoved;
 
     internal RenderPass(World world) => this.world = world;
+
     public Camera? MainCamera
     {
         get

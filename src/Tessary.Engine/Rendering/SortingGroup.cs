@@ -13,6 +13,8 @@ public sealed class SortingGroup : Component
         get => sortingLayerName;
         set
         {
+            if (sortingLayerName == value)
+                return;
             sortingLayerName = value;
             InvalidateDrawOrder();
         }

@@ -221,7 +221,7 @@ public sealed partial class UiSystem
             return;
         if (!pointer.IsDragging)
         {
-            if (Vector2.Distance(position, pointer.PressPosition) < DragThreshold)
+            if (WithinDragThreshold(position))
                 return;
             pointer.IsDragging = true;
             clickEligible = false;
@@ -231,6 +231,9 @@ public sealed partial class UiSystem
         if (pointer.Delta != Vector2.Zero)
             Deliver(dragTarget, UiEventKind.Drag);
     }
+
+    // Closer to where the pointer went down than a drag needs: still a press, not a drag.
+    private bool WithinDragThreshold(Vector2 position) => Vector2.Distance(position, pointer.PressPosition) < DragThreshold;
 
     private void Release(UiRect? hit)
     {
@@ -242,7 +245,7 @@ public sealed partial class UiSystem
             Deliver(target, UiEventKind.PointerUp);
         // A control that moved away under a pointer held still (a panel still growing into place) is
         // clicked all the same: the hand pressed it and did not leave it.
-        bool heldStill = Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold;
+        bool heldStill = WithinDragThreshold(pointer.Position);
         if (clickEligible && clickTarget is { IsDestroyed: false, ActiveInHierarchy: true } click
             && (heldStill || (hit is not null && IsSelfOrAncestor(click, hit.Owner))))
             Deliver(click, UiEventKind.PointerClick);
