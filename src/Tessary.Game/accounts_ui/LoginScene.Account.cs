@@ -8,7 +8,7 @@ namespace Trevid.Varnel;
 
 public static partial class LoginScene
 {
-    private const float HalfButton = (AccountControls.CardWidth - 128 - 24) / 2;
+    private const float HalfButton = (Column - 24) / 2;
 
     private static void SummaryWindow(Parts parts, vk_VarnelUIBase.MenuWindow window)
     {
@@ -36,7 +36,7 @@ public static partial class LoginScene
         summary.Texts.Add(new("username", nick));
 
         UiRect stats = AccountControls.Row(column, "Figures", 160, 20);
-        float tile = (AccountControls.CardWidth - 128 - 60) / 4;
+        float tile = (Column - 60) / 4;
         summary.Texts.Add(new("score", AccountControls.Stat(stats, "Score", "Score", tile)));
         summary.Texts.Add(new("kills", AccountControls.Stat(stats, "Kills", "Wins", tile)));
         summary.Texts.Add(new("deaths", AccountControls.Stat(stats, "Deaths", "Losses", tile)));
@@ -74,7 +74,7 @@ public static partial class LoginScene
         profile.NickText.Bold = true;
         profile.NickText.Rect.Stretch(160, 0, 0, 0);
         UiRect stats = AccountControls.Row(column, "Profile Figures", 150, 20);
-        float tile = (AccountControls.CardWidth - 128 - 60) / 4;
+        float tile = (Column - 60) / 4;
         profile.ScoreText = AccountControls.Stat(stats, "Profile Score", "Score", tile);
         profile.KillsText = AccountControls.Stat(stats, "Profile Kills", "Wins", tile);
         profile.DeathsText = AccountControls.Stat(stats, "Profile Deaths", "Losses", tile);
@@ -83,7 +83,7 @@ public static partial class LoginScene
         AccountControls.Caption(column, "Nick Section", "CHANGE NICKNAME");
         UiRect nickRow = AccountControls.Row(column, "Nick Row", AccountControls.FieldHeight);
         profile.NewNickInput = AccountControls.Field(nickRow, "New Nick", "New nickname", maxLength: 24);
-        profile.NewNickInput.Rect.SizeDelta = new Vector2(AccountControls.CardWidth - 128 - 24 - 240, 0);
+        profile.NewNickInput.Rect.SizeDelta = new Vector2(Column - 24 - 240, 0);
         Button save = UiBuilder.Button(nickRow, "Save Nick", "SAVE", UiTheme.Accent, new Vector2(240, 0));
         save.Click.Add(() => profile.ChangeName());
         profile.ChangeNameButton = nickRow.Owner;
@@ -190,7 +190,7 @@ public static partial class LoginScene
     // A staff entry: a third of the row, in the staff colour.
     private static void Third(UiRect row, string name, string text, Action onClick)
     {
-        Button button = UiBuilder.Button(row, name, text, UiTheme.SurfaceRaised, new Vector2((AccountControls.CardWidth - 128 - 48) / 3, 0));
+        Button button = UiBuilder.Button(row, name, text, UiTheme.SurfaceRaised, new Vector2((Column - 48) / 3, 0));
         button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!.Color = UiTheme.AccentWarm;
         button.Click.Add(onClick);
     }

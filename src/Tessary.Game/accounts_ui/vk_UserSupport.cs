@@ -39,7 +39,6 @@ public sealed class vk_UserSupport : AccountWindow
     public UiText? ReplyText;
     public SceneObject? Loading;
     public UiRect? WindowTransform;
-    public bool sending;
     public int PendingReplyID;
     public bool ShowWindow;
 
@@ -47,6 +46,9 @@ public sealed class vk_UserSupport : AccountWindow
     private WindowRequest? request;
 
     private WindowRequest Request => request ??= new WindowRequest(Busy);
+
+    /// <summary>Whether a request is out.</summary>
+    public bool sending => Request.Running;
 
     protected override void OnCreated()
     {
@@ -225,7 +227,6 @@ public sealed class vk_UserSupport : AccountWindow
     // Every request shows the busy ring and holds the send button until its answer.
     private void Busy(bool on)
     {
-        sending = on;
         Loading?.SetActive(on);
         if (on && SummitButton is not null)
             SummitButton.Interactable = false;
