@@ -28,13 +28,7 @@ public partial class BotPlayer
                 hand.numCards--;
         }
         if (origin is { owner: ZoneOwner.Shared })
-        {
-            foreach (NetKeyword keyword in msg.card.keywords ?? [])
-            {
-                if (!played.keywords.Any(k => k.keywordId == keyword.keywordId && k.valueId == keyword.valueId))
-                    played.keywords.Add(new RuntimeKeyword(keyword.keywordId, keyword.valueId));
-            }
-        }
+            AddMissingKeywords(played, msg.card);
 
         solver.SetDestroyConditions(played);
         solver.SetTriggers(played);

@@ -149,6 +149,16 @@ public partial class Player
         return card;
     }
 
+    /// <summary>The keywords of <paramref name="netCard"/> that <paramref name="card"/> lacks, added to it (a pile card's travel with its play).</summary>
+    protected static void AddMissingKeywords(RuntimeCard card, NetCard netCard)
+    {
+        foreach (NetKeyword keyword in netCard.keywords ?? [])
+        {
+            if (!card.keywords.Any(k => k.keywordId == keyword.keywordId && k.valueId == keyword.valueId))
+                card.keywords.Add(new RuntimeKeyword(keyword.keywordId, keyword.valueId));
+        }
+    }
+
     private void AddCardStat(RuntimeCard card, NetStat netStat)
     {
         Stat stat = NetworkingUtils.GetRuntimeStat(netStat);

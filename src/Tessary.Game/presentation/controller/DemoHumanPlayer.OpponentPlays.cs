@@ -112,11 +112,7 @@ public partial class DemoHumanPlayer
     private void ReplayCategory(CardMovedMessage msg, RuntimeCard played, string pile)
     {
         // The pile card's own keywords travel with the play (the currency an "Add" card adds).
-        foreach (NetKeyword keyword in msg.card.keywords ?? [])
-        {
-            if (!played.keywords.Any(k => k.keywordId == keyword.keywordId && k.valueId == keyword.valueId))
-                played.keywords.Add(new RuntimeKeyword(keyword.keywordId, keyword.valueId));
-        }
+        AddMissingKeywords(played, msg.card);
 
         List<CardView> views = sharedCards.TryGetValue(pile, out List<CardView>? list) ? list : [];
         CardView? view = TakePileView(views, played, MatchLayout.SidewaysPileScale, MatchAnchors.TypePivot(pile));

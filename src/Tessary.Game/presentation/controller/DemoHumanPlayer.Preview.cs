@@ -35,8 +35,11 @@ public partial class DemoHumanPlayer
     /// Where a hand card's preview is made from: beside the path a dragged card takes to the board (on the
     /// far side from the card), low enough that the risen preview ends under the interface's middle strip.
     /// </summary>
-    public Vector3 HandPreviewSpot(Vector3 card) =>
-        new(card.X < Anchor(MatchAnchors.PlayerHandZone).X ? HandPreviewSide : -HandPreviewSide, Anchor(MatchAnchors.PlayerHandZone).Y - 1.4f, 0);
+    public Vector3 HandPreviewSpot(Vector3 card)
+    {
+        Vector3 hand = Anchor(MatchAnchors.PlayerHandZone);
+        return new(card.X < hand.X ? HandPreviewSide : -HandPreviewSide, hand.Y - 1.4f, 0);
+    }
 
     public virtual void CreateCardPreview(RuntimeCard card, Vector3 position, bool highlight)
     {

@@ -56,7 +56,7 @@ public sealed class ScriptedPerson(UiDriver driver, DemoHumanPlayer human, GameU
 
     private const int AnswerFrames = 200;
     private const int StealAnswerFrames = 500;
-    private const string ActionPile = "Action";
+    private const string ActionPile = HandCard.ActionType;
     private const string AlertButtonName = "Button";
     private const int OpenFrames = 8;
 

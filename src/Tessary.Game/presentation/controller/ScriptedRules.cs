@@ -10,7 +10,7 @@ namespace Tessary;
 /// </summary>
 public static class ScriptedRules
 {
-    public const string ActionType = "Action";
+    public const string ActionType = HandCard.ActionType;
     public const string StealEffectTag = "Tessary.StealEffect";
     public const string RugPullPrefix = "Rug Pull";
 

@@ -40,14 +40,12 @@ public partial class GameUI : IMatchHud
     /// <summary>A market card: the buy/sell dialog trades only its currency from now on.</summary>
     public void OnMarketCard(Currency currency, ChartTrend trend)
     {
-        if (buySellMenu is null)
+        if (buySellMenu is not null)
         {
-            ShowMarketArrow(trend);
-            return;
+            buySellMenu.SelectCurrency(currency);
+            buySellMenu.SetMarketLocked(true);
         }
 
-        buySellMenu.SelectCurrency(currency);
-        buySellMenu.SetMarketLocked(true);
         ShowMarketArrow(trend);
     }
 
