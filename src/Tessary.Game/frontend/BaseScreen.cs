@@ -99,6 +99,18 @@ public class BaseScreen : Component
             },
             darkenBackground: true);
 
+    /// <summary>The standard question: "PopupTwoButtons", dimmed, "Yes" doing <paramref name="onYes"/>, "No" and the close button closing it.</summary>
+    public PopupTwoButtons? AskYesNo(string question, Action onYes) =>
+        OpenPopup<PopupTwoButtons>("PopupTwoButtons", popup =>
+        {
+            popup.text!.Text = question;
+            popup.buttonText!.Text = "Yes";
+            popup.button2Text!.Text = "No";
+            popup.button!.onClickEvent.Add(onYes);
+            popup.button2!.onClickEvent.Add(popup.Close);
+            popup.closeButton?.Click.Add(popup.Close);
+        }, darkenBackground: true);
+
     /// <summary>Destroys the recorded popup, if one is alive, and clears the record.</summary>
     public void ClosePopup()
     {
