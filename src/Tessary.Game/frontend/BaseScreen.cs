@@ -29,6 +29,9 @@ public class BaseScreen : Component
     /// <summary>True while the panel blocks the screen behind the popups.</summary>
     public bool IsDimmed => panelCanvasGroup?.BlocksPointer ?? false;
 
+    /// <summary>False once the screen or its object is destroyed: an answer that arrives later leaves it alone.</summary>
+    protected bool IsAlive => !IsDestroyed && !Owner.IsDestroyed;
+
     private UiImage? PanelImage => panelCanvasGroup?.Owner.GetComponent<UiImage>();
 
     /// <summary>Makes the dimming panel under a canvas: a clear, full-screen image that blocks nothing yet.</summary>

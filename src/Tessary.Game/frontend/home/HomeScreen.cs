@@ -127,8 +127,6 @@ public class HomeScreen : BaseScreen
             Close(loading);
     }
 
-    private bool IsAlive => !IsDestroyed && !Owner.IsDestroyed;
-
     // Only the login scene makes a session: a second failure offers the way there instead of a retry that cannot work.
     private void ShowNoSession()
     {
