@@ -56,12 +56,14 @@ internal static class GameClientRole
                 DeveloperTools.Install(world);
                 host.Step();
                 if (options.Drive)
+                {
                     LaunchFigures.Print("login-drawn-after-launch", LaunchFigures.MillisecondsSinceLaunch(), "ms");
-
-                if (options.Drive)
                     exit = FirstRunDrive.Run(host, world, backend, options.ShotsDirectory);
+                }
                 else
+                {
                     host.Run();
+                }
 
                 if (options.ScreenshotPath is string wanted && host.LastScreenshot != wanted)
                 {

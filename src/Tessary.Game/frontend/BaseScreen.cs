@@ -29,6 +29,9 @@ public class BaseScreen : Component
     /// <summary>True while the panel blocks the screen behind the popups.</summary>
     public bool IsDimmed => panelCanvasGroup?.BlocksPointer ?? false;
 
+    /// <summary>False once the screen or its object is destroyed: an answer that arrives later leaves it alone.</summary>
+    protected bool IsAlive => !IsDestroyed && !Owner.IsDestroyed;
+
     private UiImage? PanelImage => panelCanvasGroup?.Owner.GetComponent<UiImage>();
 
     /// <summary>Makes the dimming panel under a canvas: a clear, full-screen image that blocks nothing yet.</summary>
@@ -98,6 +101,18 @@ public class BaseScreen : Component
                 });
             },
             darkenBackground: true);
+
+    /// <summary>The standard question: "PopupTwoButtons", dimmed, "Yes" doing <paramref name="onYes"/>, "No" and the close button closing it.</summary>
+    public PopupTwoButtons? AskYesNo(string question, Action onYes) =>
+        OpenPopup<PopupTwoButtons>("PopupTwoButtons", popup =>
+        {
+            popup.text!.Text = question;
+            popup.buttonText!.Text = "Yes";
+            popup.button2Text!.Text = "No";
+            popup.button!.onClickEvent.Add(onYes);
+            popup.button2!.onClickEvent.Add(popup.Close);
+            popup.closeButton?.Click.Add(popup.Close);
+        }, darkenBackground: true);
 
     /// <summary>Destroys the recorded popup, if one is alive, and clears the record.</summary>
     public void ClosePopup()

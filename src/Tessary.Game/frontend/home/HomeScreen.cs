@@ -119,24 +119,13 @@ public class HomeScreen : BaseScreen
 
     public void OnDecksButtonPressed() => World.Scenes.Load(DeckBuilderScreen.SceneName);
 
-    public void OnQuitButtonPressed() =>
-        OpenPopup<PopupTwoButtons>("PopupTwoButtons", popup =>
-        {
-            popup.text!.Text = QuitQuestion;
-            popup.buttonText!.Text = "Yes";
-            popup.button2Text!.Text = "No";
-            popup.button!.onClickEvent.Add(() => FrontEndContext.Current.Quit());
-            popup.button2!.onClickEvent.Add(popup.Close);
-            popup.closeButton?.Click.Add(popup.Close);
-        }, darkenBackground: true);
+    public void OnQuitButtonPressed() => AskYesNo(QuitQuestion, () => FrontEndContext.Current.Quit());
 
     private void CloseLoading(PopupLoading? loading)
     {
         if (loading is not null)
             Close(loading);
     }
-
-    private bool IsAlive => !IsDestroyed && !Owner.IsDestroyed;
 
     // Only the login scene makes a session: a second failure offers the way there instead of a retry that cannot work.
     private void ShowNoSession()

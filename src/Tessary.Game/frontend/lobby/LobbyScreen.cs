@@ -60,8 +60,6 @@ public partial class LobbyScreen : BaseScreen
 
     private static PreferenceStore Preferences => AccountStores.Preferences;
 
-    private bool IsAlive => !IsDestroyed && !Owner.IsDestroyed;
-
     protected override void OnStarted()
     {
         LocalMatchSession.For(World).End();

@@ -42,15 +42,7 @@ public sealed class MenuUserProfile : Component
             return;
         }
 
-        screen.OpenPopup<PopupTwoButtons>("PopupTwoButtons", popup =>
-        {
-            popup.text!.Text = SignOutQuestion;
-            popup.buttonText!.Text = "Yes";
-            popup.button2Text!.Text = "No";
-            popup.button!.onClickEvent.Add(OnSignOut);
-            popup.button2!.onClickEvent.Add(popup.Close);
-            popup.closeButton?.Click.Add(popup.Close);
-        }, darkenBackground: true);
+        screen.AskYesNo(SignOutQuestion, OnSignOut);
     }
 
     public void OnSignOut() => SignOutEverywhere(World);
